@@ -1,0 +1,118 @@
+namespace Mrv.Platform;
+
+/// <summary>
+/// The running game: the scene's objects, the clock, the frame loop and the engine systems.
+/// One engine runs per thread (the host's main thread, or a test's), reached as <see cref="Current"/>.
+///
+/// Each <see cref="Frame"/> runs, in order: structure flush (scene load, destroys, wake-ups) -> input ->
+/// Start of new components ->
+/// fixed steps (components' FixedUpdate, then physics and its events, at most a capped number of steps) ->
+/// Start of new components -> Update -> routines -> LateUpdate -> tweens -> end-of-frame routines -> frame end.
+/// Drawing is the host's, after the frame.
+/// </summary>
+public sealed partial class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly Dictionary<FramePhase, List<Action>> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+
+    public Engine(IClock? wallClock = null, IRandomSource? random = null)
+    {
+        WallClock = wallClock ?? new SystemClock();
+        Random = random ?? new SeededRandom();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        current ??= this;
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public GameClock Clock { get; } = new();
+
+    public IClock WallClock { get; set; }
+
+    public IRandomSource Random { get; set; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Makes this the engine that static helpers (Time, Rand, GameObject.Find) use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Stops this thread from using this engine.</summary>
+    public void Release()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>Registers a platform service (tweens, input, audio, physics, assets, settings...).</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T GetService<T>() where T : class =>
+        TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
+
+    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Adds a system step to a phase of the frame. Physics steps run once per fixed step.</summary>
+    public void AddSystem(FramePhase phase, Action step)
+    {
+        if (!systems.TryGetValue(phase, out var list)) systems[phase] = list = [];
+        list.Add(step);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realSeconds);
+        Flush();
+        RunSystems(FramePhase.Input);
+
+        RunStarts();
+        int steps = Clock.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            try
+            {
+                RunStep(fixedUpdaters, static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                RunSystems(FramePhase.Physics);
+            }
+            finally { Clock.InFixedStep = false; }
+        }
+
+        RunStarts();
+        RunStep(updaters, static c => c.Update(), nameof(Component.Update));
+        Routines.Resume(RoutineWake.Frame);
+        RunStep(lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+        RunSystems(FramePhase.Tweens);
+        Routines.Resume(RoutineWake.EndOfFrame);
+        RunSystems(FramePhase.FrameEnd);
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        if (!systems.TryGetValue(phase, out var list)) return;
+        foreach (var step in list)
+        {
+            try { step(); }
+            catch (Exception e) { Log.Error($"[Engine] {phase} system failed: {e}"); }
+        }
+    }
+
+    /// <summary>Runs an action for a component, logging (not throwing) what it throws.</summary>
+    internal void Guard(Component component, string step, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+            Log.Error($"[{component.GetType().Name}] {step} failed on '{component.GameObject.Transform.Path}': {inner}");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Mrv.Platform;
+
+public readonly record struct LogEntry(DateTime UtcTime, LogLevel Level, string Message);

@@ -1,0 +1,3 @@
+namespace Mrv.Platform;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,86 @@
+using Mrv.Platform;
+
+namespace Mrv.Testing;
+
+/// <summary>
+/// The engine as tests drive it: a manual wall clock, seeded chance, a temporary data folder that is
+/// removed on dispose, and frames stepped by hand. Log messages written while the host lives are kept.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly List<LogEntry> logs = [];
+    private readonly Action<LogEntry> sink;
+    private readonly int threadId = Environment.CurrentManagedThreadId;
+
+    public TestHost(int seed = 1234, DateTime? utcNow = null)
+    {
+        Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc));
+        Engine = new Engine(Clock, new SeededRandom(seed));
+        Engine.MakeCurrent();
+        DataFolder = Path.Combine(Path.GetTempPath(), "mrv-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        sink = entry =>
+        {
+            if (Environment.CurrentManagedThreadId != threadId) return;
+            lock (logs) logs.Add(entry);
+        };
+        Log.AddSink(sink);
+    }
+
+    public Engine Engine { get; }
+
+    public ManualClock Clock { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Messages logged on the test's thread since the host was made.</summary>
+    public IReadOnlyList<LogEntry> Logs
+    {
+        get { lock (logs) return logs.ToArray(); }
+    }
+
+    public bool Logged(LogLevel level, string fragment) =>
+        Logs.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Frame(float seconds = FrameSeconds) => Engine.Frame(seconds);
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds / FrameSeconds);
+        for (int i = 0; i < frames && !condition(); i++) Frame();
+        if (!condition()) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time.");
+    }
+
+    public void LoadScene(string name)
+    {
+        if (!Engine.Scenes.LoadNow(name)) throw new InvalidOperationException($"Scene '{name}' is not registered.");
+    }
+
+    public GameObject Find(string path) =>
+        Engine.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Engine.Release();
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
