@@ -1,0 +1,64 @@
+using Mrv.Platform;
+
+namespace Mrv.Content;
+
+/// <summary>
+/// Generated content kept on disk under the data folder's "content" directory, so each item is made once.
+/// Files are written aside and renamed into place, so an interrupted write never leaves half a file.
+/// A generator version in the folder name lets a change of generator start a fresh cache.
+/// </summary>
+public sealed class ContentCache
+{
+    public const int GeneratorVersion = 1;
+
+    public ContentCache(string dataFolder)
+    {
+        Root = Path.Combine(dataFolder, "content", "v" + GeneratorVersion);
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Full path of a cache entry; the relative path may contain folders ("2024_MV_Puzzles/x.jpg").</summary>
+    public string PathOf(string relativePath)
+    {
+        var full = Path.GetFullPath(Path.Combine(Root, relativePath));
+        if (!full.StartsWith(Path.GetFullPath(Root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ArgumentException($"Content path '{relativePath}' leaves the cache.", nameof(relativePath));
+        return full;
+    }
+
+    /// <summary>The bytes of an entry, generating and storing them first when missing.</summary>
+    public byte[] GetOrCreate(string relativePath, Func<byte[]> generate)
+    {
+        var path = PathOf(relativePath);
+        if (File.Exists(path)) return File.ReadAllBytes(path);
+        var bytes = generate();
+        Store(path, bytes);
+        return bytes;
+    }
+
+    /// <summary>Makes sure an entry exists on disk and returns its path.</summary>
+    public string EnsureFile(string relativePath, Func<byte[]> generate)
+    {
+        var path = PathOf(relativePath);
+        if (!File.Exists(path)) Store(path, generate());
+        return path;
+    }
+
+    private static void Store(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var aside = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.WriteAllBytes(aside, bytes);
+            File.Move(aside, path, overwrite: true);
+        }
+        catch (Exception e)
+        {
+            try { File.Delete(aside); } catch (IOException) { }
+            Log.Error($"[ContentCache] Could not store '{path}': {e.Message}");
+        }
+    }
+}
