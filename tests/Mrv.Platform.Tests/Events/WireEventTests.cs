@@ -25,6 +25,7 @@ public class WireEventTests
         emitter.Fired.AddListener(() => journal.Add("code"));
         emitter.Fired.AddBinding(new PersistentBinding(target, nameof(GameObject), nameof(GameObject.SetActive), BindingArgument.Of(false)));
         host.Frame();
+        journal.Clear();
 
         emitter.Fired.Invoke();
 
