@@ -218,21 +218,24 @@ public abstract class Tween
     {
         Log.Error($"[TweenService] A tween on {Target?.ToString() ?? "no target"} failed and was killed: {e}");
         Stop(completed: false);
+        IsComplete = false;
         return false;
     }
 
+    // The tween is marked ended before its last value and callbacks run, so a Complete or Kill from those
+    // callbacks finds nothing left to do.
     private void Finish()
     {
+        if (!Stop(completed: true)) return;
         int last = System.Math.Max(1, Loops) - 1;
         bool backwards = LoopType == LoopType.Yoyo && last % 2 == 1;
         Elapsed = Duration * System.Math.Max(1, Loops);
         if (!TryApply(LoopType == LoopType.Incremental ? last : 0, backwards ? 0f : 1f)) return;
         service.Invoke(onUpdate, this, nameof(OnUpdate));
-        if (!Stop(completed: true)) return;
         service.Invoke(onComplete, this, nameof(OnComplete));
     }
 
-    /// <summary>Marks the tween ended; false when it already was (a kill from its own OnUpdate).</summary>
+    /// <summary>Marks the tween ended; false when it already was.</summary>
     private bool Stop(bool completed)
     {
         if (!IsActive) return false;
