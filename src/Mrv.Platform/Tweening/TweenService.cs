@@ -60,34 +60,36 @@ public sealed class TweenService
         foreach (var tween in Live()) tween.Complete();
     }
 
-    /// <summary>Ends the tweens whose target is <paramref name="target"/>; returns how many it ended.</summary>
+    /// <summary>
+    /// Ends the tweens of <paramref name="target"/>; returns how many it ended. A scene object's tweens include those
+    /// on its transform and its components.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         int count = 0;
         foreach (var tween in Live())
         {
-            if (!ReferenceEquals(tween.Target, target)) continue;
+            if (!Belongs(tween, target)) continue;
             tween.Kill(complete);
             count++;
         }
         return count;
     }
 
-    /// <summary>Completes the tweens with an end whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Completes the tweens of <paramref name="target"/> that have an end (as <see cref="Kill"/> finds them); returns how many.</summary>
     public int Complete(object target)
     {
         int count = 0;
         foreach (var tween in Live())
         {
-            if (!ReferenceEquals(tween.Target, target) || tween.IsEndless) continue;
+            if (!Belongs(tween, target) || tween.IsEndless) continue;
             tween.Complete();
             count++;
         }
         return count;
     }
 
-    public bool IsTweening(object target) =>
-        running.Concat(joining).Any(t => t.IsActive && ReferenceEquals(t.Target, target));
+    public bool IsTweening(object target) => running.Concat(joining).Any(t => t.IsActive && Belongs(t, target));
 
     /// <summary>The tween phase: admits the tweens made since the last step, moves them all, drops the ended.</summary>
     public void Step()
@@ -119,6 +121,10 @@ public sealed class TweenService
             Log.Error($"[TweenService] {name} of a tween on {tween.Target?.ToString() ?? "no target"} failed: {e}");
         }
     }
+
+    private static bool Belongs(Tween tween, object target) =>
+        ReferenceEquals(tween.Target, target) || target is GameObject go &&
+        (tween.Owner == go || tween.Owner is Component c && c.GameObject == go);
 
     /// <summary>A snapshot of the active tweens, so callbacks may start or end tweens while it is walked.</summary>
     private Tween[] Live() => running.Concat(joining).Where(t => t.IsActive).ToArray();

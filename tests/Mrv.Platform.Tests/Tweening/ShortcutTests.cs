@@ -92,6 +92,28 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void An_object_owns_the_tweens_of_its_transform_and_components()
+    {
+        using var host = new TestHost();
+        var service = TweenService.Install(host.Engine);
+        var box = new GameObject("Box");
+        var element = box.AddComponent<FakeElement>();
+        var move = box.Transform.TweenLocalMove(new Vector2(5, 0), 1);
+        var fill = element.TweenFill(1, 1);
+        var spin = box.Transform.TweenLocalRotate(360, 1).SetRelative().SetLoops(-1);
+        var elsewhere = new GameObject("Elsewhere").Transform.TweenScale(2, 1);
+        host.Frame(0.25f);
+
+        Assert.True(service.IsTweening(box));
+        Assert.Equal(2, service.Complete(box));
+        Assert.True(move.IsComplete && fill.IsComplete && spin.IsActive);
+        Assert.Equal(new Vector2(5, 0), box.Transform.LocalPosition);
+        Assert.Equal(1, service.Kill(box.Transform));
+        Assert.False(service.IsTweening(box));
+        Assert.True(elsewhere.IsActive);
+    }
+
+    [Fact]
     public void Destroying_the_target_ends_its_tweens_silently()
     {
         using var host = new TestHost();
