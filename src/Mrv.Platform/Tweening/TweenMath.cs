@@ -2,16 +2,7 @@ using System.Numerics;
 
 namespace Mrv.Platform.Tweening;
 
-/// <summary>The arithmetic a tweened value type needs: adding, subtracting and scaling by a float.</summary>
-internal sealed class TweenMath<T>(Func<T, T, T> add, Func<T, T, T> subtract, Func<T, float, T> scale)
-{
-    public T Add(T a, T b) => add(a, b);
-
-    public T Subtract(T a, T b) => subtract(a, b);
-
-    public T Scale(T a, float k) => scale(a, k);
-}
-
+/// <summary>The value types the generic tween core supports.</summary>
 internal static class TweenMath
 {
     public static readonly TweenMath<float> Float = new((a, b) => a + b, (a, b) => a - b, (a, k) => a * k);
