@@ -46,7 +46,7 @@ public static class WebRequest
     /// only on success. A failed, cancelled or timed-out download leaves the old file (if any) and no temporary file.
     /// </summary>
     public static WebRequestOperation DownloadToFile(string url, string path, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Start(url, WebBodyKind.File, Path.GetFullPath(path), headers, timeoutSeconds);
+        Start(url, WebBodyKind.File, FullPathOrNull(path), headers, timeoutSeconds);
 
     private static WebRequestOperation Start(string url, WebBodyKind kind, string? path, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds)
     {
@@ -54,6 +54,12 @@ public static class WebRequest
         var transfer = new WebTransfer(op, headers, timeoutSeconds);
         _ = Task.Run(transfer.RunAsync);
         return op;
+    }
+
+    private static string? FullPathOrNull(string path)
+    {
+        try { return string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
     }
 
     private static HttpClient CreateClient()

@@ -58,6 +58,7 @@ internal sealed class WebTransfer
     private async Task<string?> FetchAsync(CancellationToken token)
     {
         if (!Uri.TryCreate(op.Url, UriKind.Absolute, out var uri)) return $"'{op.Url}' is not a valid link.";
+        if (op.Kind == WebBodyKind.File && op.FilePath == null) return "The download has no valid file path.";
         if (uri.IsFile) return await FetchFileAsync(uri.LocalPath, token);
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return $"The scheme '{uri.Scheme}' is not supported.";
         return await FetchHttpAsync(uri, token);

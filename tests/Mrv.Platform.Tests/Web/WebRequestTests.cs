@@ -149,7 +149,9 @@ public class WebRequestTests
         var bad = WebRequest.GetTexture(new Uri(notPicture).AbsoluteUri);
         var missing = WebRequest.Get(new Uri(Path.Combine(host.DataFolder, "none.txt")).AbsoluteUri);
         var unsupported = WebRequest.Get("ftp://127.0.0.1/x");
-        foreach (var op in new[] { text, good, bad, missing, unsupported }) WaitDone(op);
+        var noLink = WebRequest.Get("not a link");
+        var noPath = WebRequest.DownloadToFile(new Uri(png).AbsoluteUri, "");
+        foreach (var op in new[] { text, good, bad, missing, unsupported, noLink, noPath }) WaitDone(op);
 
         Assert.Equal("not a picture", text.Text);
         Assert.True(good.Succeeded, good.Error);
@@ -159,6 +161,8 @@ public class WebRequestTests
         Assert.Equal(404, missing.StatusCode);
         Assert.False(missing.Succeeded);
         Assert.Contains("not supported", unsupported.Error);
+        Assert.Contains("not a valid link", noLink.Error);
+        Assert.Contains("no valid file path", noPath.Error);
     }
 
     [Fact]
