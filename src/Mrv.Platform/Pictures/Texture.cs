@@ -46,6 +46,22 @@ public sealed class Texture
         Pixels[i + 3] = ToByte(c.A);
     }
 
+    /// <summary>
+    /// A new texture holding a region of this one (x, y from the bottom-left), clipped to the texture;
+    /// null when nothing of the region lies inside.
+    /// </summary>
+    public Texture? CopyRegion(int x, int y, int width, int height)
+    {
+        int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
+        int x1 = System.Math.Min(Width, x + width), y1 = System.Math.Min(Height, y + height);
+        if (x1 <= x0 || y1 <= y0) return null;
+        var copy = new Texture(x1 - x0, y1 - y0, null, Name);
+        int rowBytes = copy.Width * 4;
+        for (int row = 0; row < copy.Height; row++)
+            Buffer.BlockCopy(Pixels, ((y0 + row) * Width + x0) * 4, copy.Pixels, row * rowBytes, rowBytes);
+        return copy;
+    }
+
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 

@@ -1,0 +1,168 @@
+using System.Globalization;
+using Mrv.Platform.Pictures;
+using Mrv.Platform.Storage;
+
+namespace Mrv.Platform.Web;
+
+/// <summary>
+/// The worker side of one request: opens the source, streams the body with progress into memory or a
+/// temporary file, makes the body into what was asked for, and always finishes the operation, whatever
+/// goes wrong. Runs on the thread pool; touches nothing of the engine.
+/// </summary>
+internal sealed class WebTransfer
+{
+    private const int BufferSize = 64 * 1024;
+
+    private readonly WebRequestOperation op;
+    private readonly IReadOnlyDictionary<string, string>? headers;
+    private readonly float timeoutSeconds;
+    private string? tempPath;
+
+    public WebTransfer(WebRequestOperation op, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds)
+    {
+        this.op = op;
+        this.headers = headers;
+        this.timeoutSeconds = timeoutSeconds;
+    }
+
+    public async Task RunAsync()
+    {
+        string? error;
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(op.CancelToken);
+        if (timeoutSeconds > 0) limit.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        try
+        {
+            error = await FetchAsync(limit.Token);
+        }
+        catch (OperationCanceledException) when (op.CancelToken.IsCancellationRequested)
+        {
+            error = "The request was cancelled.";
+        }
+        catch (OperationCanceledException)
+        {
+            error = $"The request timed out after {timeoutSeconds.ToString(CultureInfo.InvariantCulture)} s.";
+        }
+        catch (Exception e)
+        {
+            error = e is HttpRequestException or IOException or UnauthorizedAccessException
+                ? e.Message
+                : $"{e.GetType().Name}: {e.Message}";
+        }
+        if (tempPath != null) AtomicFile.DeleteQuietly(tempPath);
+        if (error != null && !op.CancelToken.IsCancellationRequested)
+            Log.Warning($"[WebRequest] GET {op.Url} failed (status {op.StatusCode}): {error}");
+        op.Finish(error);
+    }
+
+    /// <summary>Returns null on success, else the reason for failure.</summary>
+    private async Task<string?> FetchAsync(CancellationToken token)
+    {
+        if (!Uri.TryCreate(op.Url, UriKind.Absolute, out var uri)) return $"'{op.Url}' is not a valid link.";
+        if (op.Kind == WebBodyKind.File && op.FilePath == null) return "The download has no valid file path.";
+        if (uri.IsFile) return await FetchFileAsync(uri.LocalPath, token);
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return $"The scheme '{uri.Scheme}' is not supported.";
+        return await FetchHttpAsync(uri, token);
+    }
+
+    private async Task<string?> FetchFileAsync(string path, CancellationToken token)
+    {
+        if (!File.Exists(path))
+        {
+            op.ReportStatus(404);
+            return $"File not found: {path}";
+        }
+        FileStream source;
+        try { source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, useAsync: true); }
+        catch (UnauthorizedAccessException e)
+        {
+            op.ReportStatus(403);
+            return e.Message;
+        }
+        await using (source)
+        {
+            op.ReportStatus(200);
+            return await ReceiveAsync(source, source.Length, Path.GetFileName(path), token);
+        }
+    }
+
+    private async Task<string?> FetchHttpAsync(Uri uri, CancellationToken token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+        foreach (var (header, value) in headers ?? new Dictionary<string, string>())
+            if (!request.Headers.TryAddWithoutValidation(header, value)) return $"The header '{header}' cannot be sent with a GET request.";
+
+        using var response = await WebRequest.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
+        op.ReportStatus((int)response.StatusCode);
+        long? length = response.Content.Headers.ContentLength;
+        await using var body = await response.Content.ReadAsStreamAsync(token);
+        if (!response.IsSuccessStatusCode)
+        {
+            // An error page is kept as the body for diagnosis, but never written to a download's file.
+            if (op.Kind != WebBodyKind.File) op.SetBody(await ReadAllAsync(body, length, token));
+            return $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
+        }
+        return await ReceiveAsync(body, length, Uri.UnescapeDataString(uri.Segments.LastOrDefault() ?? ""), token);
+    }
+
+    /// <summary>Reads the whole body, reporting progress, and makes it into what the request asked for.</summary>
+    private async Task<string?> ReceiveAsync(Stream source, long? length, string name, CancellationToken token)
+    {
+        if (op.Kind != WebBodyKind.File)
+        {
+            var bytes = await ReadAllAsync(source, length, token);
+            op.SetBody(bytes);
+            return Decode(bytes, name);
+        }
+        var path = op.FilePath!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        tempPath = AtomicFile.TempPathFor(path);
+        await using (var file = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
+        {
+            await CopyAsync(source, file, length, token);
+            file.Flush(flushToDisk: true);
+        }
+        token.ThrowIfCancellationRequested();
+        File.Move(tempPath, path, overwrite: true);
+        tempPath = null;
+        return null;
+    }
+
+    private async Task<byte[]> ReadAllAsync(Stream source, long? length, CancellationToken token)
+    {
+        using var memory = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        await CopyAsync(source, memory, length, token);
+        return memory.ToArray();
+    }
+
+    private async Task CopyAsync(Stream source, Stream sink, long? length, CancellationToken token)
+    {
+        var buffer = new byte[BufferSize];
+        long received = 0;
+        int n;
+        while ((n = await source.ReadAsync(buffer, token)) > 0)
+        {
+            await sink.WriteAsync(buffer.AsMemory(0, n), token);
+            received += n;
+            if (length is > 0) op.ReportProgress((float)received / length.Value);
+        }
+    }
+
+    private string? Decode(byte[] bytes, string name)
+    {
+        switch (op.Kind)
+        {
+            case WebBodyKind.Texture:
+                if (!PictureCodec.TryDecode(bytes, out var texture, out var pictureError, name)) return "The body is not a picture: " + pictureError;
+                op.SetTexture(texture!);
+                return null;
+            case WebBodyKind.AudioClip:
+                if (WebRequest.AudioDecoder is not { } decoder) return "No audio decoder is installed (WebRequest.AudioDecoder).";
+                var (clip, audioError) = decoder(bytes, name);
+                if (clip == null) return "The body is not audio: " + (audioError ?? "the decoder gave no clip.");
+                op.SetAudioClip(clip);
+                return null;
+            default:
+                return null;
+        }
+    }
+}

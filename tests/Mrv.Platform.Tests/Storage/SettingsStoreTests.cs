@@ -1,0 +1,92 @@
+using Mrv.Platform.Storage;
+using Mrv.Testing;
+
+namespace Mrv.Platform.Tests.Storage;
+
+public class SettingsStoreTests
+{
+    [Fact]
+    public void Values_survive_closing_and_reopening_and_missing_keys_read_as_defaults()
+    {
+        using var host = new TestHost();
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            Assert.Equal(5, store.GetInt("MyLivesLeftAmount", 5));
+            Assert.Equal("none", store.GetString("TheDayStoryBegin", "none"));
+            store.SetInt("OPEN_HOME_COUNT", 3);
+            store.SetFloat("Volume", 0.35f);
+            store.SetString("TheDayStoryBegin", "20260615");
+            store.SetString("Gone", "x");
+            store.DeleteKey("Gone");
+        }
+
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(3, store.GetInt("OPEN_HOME_COUNT"));
+            Assert.Equal(0.35f, store.GetFloat("Volume"));
+            Assert.Equal("20260615", store.GetString("TheDayStoryBegin"));
+            Assert.False(store.HasKey("Gone"));
+            // A key holds one type: reading it as another gives the default.
+            Assert.Equal(-1, store.GetInt("TheDayStoryBegin", -1));
+            Assert.Equal(9f, store.GetFloat("OPEN_HOME_COUNT", 9f));
+            store.DeleteAll();
+            store.SetInt("After", 1);
+        }
+
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            Assert.False(store.HasKey("OPEN_HOME_COUNT"));
+            Assert.Equal(1, store.GetInt("After"));
+        }
+    }
+
+    [Fact]
+    public void A_process_that_never_closes_the_store_keeps_what_was_saved()
+    {
+        using var host = new TestHost();
+        var abandoned = SettingsStore.Open(host.DataFolder);
+        abandoned.SetInt("Saved", 7);
+        Assert.True(abandoned.Save());
+        abandoned.SetInt("Unsaved", 8);
+
+        // Another opening while the first is still live stands for the next run after a kill.
+        using var next = SettingsStore.Open(host.DataFolder);
+        Assert.Equal(7, next.GetInt("Saved"));
+        Assert.False(next.HasKey("Unsaved"));
+        abandoned.Dispose();
+    }
+
+    [Fact]
+    public void Installed_store_commits_writes_at_frame_end()
+    {
+        using var host = new TestHost();
+        SettingsStore.Install(host.Engine, host.DataFolder);
+        Settings.SetInt("Leaderboard_0_5", 42);
+        host.Frame();
+
+        using var other = SettingsStore.Open(host.DataFolder);
+        Assert.Equal(42, other.GetInt("Leaderboard_0_5"));
+        host.Engine.GetService<SettingsStore>().Dispose();
+    }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_and_a_fresh_store_works()
+    {
+        using var host = new TestHost();
+        var file = Path.Combine(host.DataFolder, SettingsStore.FileName);
+        File.WriteAllBytes(file, Enumerable.Range(0, 4096).Select(i => (byte)(i * 31 % 251)).ToArray());
+
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            Assert.True(host.Logged(LogLevel.Error, "[Settings] The settings file"));
+            Assert.True(store.IsPersistent);
+            Assert.Equal(5, store.GetInt("MyLivesLeftAmount", 5));
+            store.SetInt("MyLivesLeftAmount", 2);
+        }
+
+        Assert.Single(Directory.GetFiles(host.DataFolder, SettingsStore.FileName + ".corrupt-*"));
+        using var reopened = SettingsStore.Open(host.DataFolder);
+        Assert.Equal(2, reopened.GetInt("MyLivesLeftAmount", 5));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Mrv.Platform.Tests.Web;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for request tests: each route writes its answer
+/// straight to the socket, so a test can stall, answer halfway or never answer at all. Every answer closes
+/// the connection. The headers of each request are recorded by path.
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new();
+
+    public LoopbackServer()
+    {
+        listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+    public ConcurrentDictionary<string, Dictionary<string, string>> Received { get; } = new();
+
+    public CancellationToken Stopping => stop.Token;
+
+    public void Route(string path, Func<NetworkStream, CancellationToken, Task> answer) => routes[path] = answer;
+
+    public void Route(string path, int status, byte[] body, string type = "text/plain") =>
+        Route(path, (s, t) => WriteAsync(s, Head(status, body.Length, type), body, t));
+
+    public static byte[] Head(int status, long length, string type = "application/octet-stream") => Encoding.ASCII.GetBytes(
+        $"HTTP/1.1 {status} {(status == 200 ? "OK" : status == 404 ? "Not Found" : "Status")}\r\n" +
+        $"Content-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n");
+
+    public static async Task WriteAsync(NetworkStream s, byte[] head, byte[] body, CancellationToken t)
+    {
+        await s.WriteAsync(head, t);
+        await s.WriteAsync(body, t);
+        await s.FlushAsync(t);
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var (path, headers) = await ReadHead(stream);
+                Received[path] = headers;
+                if (routes.TryGetValue(path, out var answer)) await answer(stream, stop.Token);
+                else await WriteAsync(stream, Head(404, 0), [], stop.Token);
+            }
+            catch (Exception) { /* the client went away or the server stopped */ }
+        }
+    }
+
+    private static async Task<(string Path, Dictionary<string, string> Headers)> ReadHead(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var one = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+        {
+            if (await stream.ReadAsync(one) == 0) break;
+            head.Append((char)one[0]);
+        }
+        var lines = head.ToString().Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var line in lines.Skip(1))
+            if (line.IndexOf(':') is > 0 and var colon) headers[line[..colon]] = line[(colon + 1)..].Trim();
+        return (lines.Length > 0 ? lines[0].Split(' ')[1] : "", headers);
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+}

@@ -1,0 +1,195 @@
+using System.Text;
+using Mrv.Platform.Audio;
+using Mrv.Platform.Pictures;
+using Mrv.Platform.Web;
+using Mrv.Testing;
+
+namespace Mrv.Platform.Tests.Web;
+
+public class WebRequestTests
+{
+    private static void WaitDone(IAsyncHandle handle)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!handle.IsDone && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(handle.IsDone, "The request did not finish.");
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(condition());
+    }
+
+    /// <summary>A route that sends the headers and 400 of 1000 bytes, then the rest once released.</summary>
+    private static TaskCompletionSource SlowRoute(LoopbackServer server, string path)
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Route(path, async (s, t) =>
+        {
+            await LoopbackServer.WriteAsync(s, LoopbackServer.Head(200, 1000), new byte[400], t);
+            await release.Task.WaitAsync(t);
+            await s.WriteAsync(new byte[600], t);
+        });
+        return release;
+    }
+
+    [Fact]
+    public void Headers_arrive_and_the_body_comes_back_as_text()
+    {
+        using var server = new LoopbackServer();
+        server.Route("/news", 200, Encoding.UTF8.GetBytes("Mirovans ü news"));
+
+        var op = WebRequest.Get(server.Url("/news"), new Dictionary<string, string> { ["Authorization"] = "Bearer t0k3n", ["X-Feed"] = "mrv" });
+        WaitDone(op);
+
+        Assert.True(op.Succeeded, op.Error);
+        Assert.Equal(200, op.StatusCode);
+        Assert.Equal("Mirovans ü news", op.Text);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Bearer t0k3n", server.Received["/news"]["Authorization"]);
+        Assert.Equal("mrv", server.Received["/news"]["X-Feed"]);
+    }
+
+    [Fact]
+    public void A_missing_page_fails_with_its_status_and_keeps_the_error_body()
+    {
+        using var server = new LoopbackServer();
+        server.Route("/gone", 404, Encoding.UTF8.GetBytes("no such page"));
+
+        var op = WebRequest.Get(server.Url("/gone"));
+        WaitDone(op);
+
+        Assert.False(op.Succeeded);
+        Assert.Equal(404, op.StatusCode);
+        Assert.Contains("404", op.Error);
+        Assert.Equal("no such page", op.Text);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out()
+    {
+        using var server = new LoopbackServer();
+        server.Route("/stall", (_, t) => Task.Delay(Timeout.Infinite, t));
+
+        var op = WebRequest.Get(server.Url("/stall"), timeoutSeconds: 0.3f);
+        WaitDone(op);
+
+        Assert.False(op.Succeeded);
+        Assert.Equal(0, op.StatusCode);
+        Assert.Contains("timed out after 0.3 s", op.Error);
+    }
+
+    [Fact]
+    public void Progress_rises_while_the_body_arrives()
+    {
+        using var server = new LoopbackServer();
+        var release = SlowRoute(server, "/song.mp3");
+
+        var op = WebRequest.Get(server.Url("/song.mp3"));
+        Assert.Equal(0f, op.Progress);
+        WaitFor(() => op.Progress > 0f);
+        Assert.InRange(op.Progress, 0.39f, 0.41f);
+        Assert.False(op.IsDone);
+
+        release.SetResult();
+        WaitDone(op);
+        Assert.True(op.Succeeded, op.Error);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1000, op.Bytes!.Length);
+    }
+
+    [Fact]
+    public void A_download_writes_its_file_only_on_success()
+    {
+        using var host = new TestHost();
+        using var server = new LoopbackServer();
+        server.Route("/ok.mp3", 200, new byte[] { 1, 2, 3 });
+        server.Route("/missing.mp3", 404, Encoding.UTF8.GetBytes("nope"));
+        server.Route("/stall.mp3", (_, t) => Task.Delay(Timeout.Infinite, t));
+        var slowForCancel = SlowRoute(server, "/cancel.mp3");
+        SlowRoute(server, "/slowtimeout.mp3");
+        var folder = Path.Combine(host.DataFolder, "RoviDozUzid");
+
+        var ok = WebRequest.DownloadToFile(server.Url("/ok.mp3"), Path.Combine(folder, "ok.mp3"));
+        var missing = WebRequest.DownloadToFile(server.Url("/missing.mp3"), Path.Combine(folder, "missing.mp3"));
+        var stalled = WebRequest.DownloadToFile(server.Url("/stall.mp3"), Path.Combine(folder, "stall.mp3"), timeoutSeconds: 0.3f);
+        var halfThenTimeout = WebRequest.DownloadToFile(server.Url("/slowtimeout.mp3"), Path.Combine(folder, "slowtimeout.mp3"), timeoutSeconds: 0.5f);
+        var cancelled = WebRequest.DownloadToFile(server.Url("/cancel.mp3"), Path.Combine(folder, "cancel.mp3"));
+        WaitFor(() => cancelled.Progress > 0f);
+        cancelled.Cancel();
+        foreach (var op in new[] { ok, missing, stalled, halfThenTimeout, cancelled }) WaitDone(op);
+        slowForCancel.TrySetResult();
+
+        Assert.True(ok.Succeeded, ok.Error);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(folder, "ok.mp3")));
+        Assert.Equal(404, missing.StatusCode);
+        Assert.Contains("timed out", stalled.Error);
+        Assert.Contains("timed out", halfThenTimeout.Error);
+        Assert.Equal(200, halfThenTimeout.StatusCode);
+        Assert.Contains("cancelled", cancelled.Error);
+        Assert.All(new[] { missing, stalled, halfThenTimeout, cancelled }, op => Assert.False(op.Succeeded));
+        Assert.Equal(["ok.mp3"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void File_links_are_read_and_bodies_become_pictures()
+    {
+        using var host = new TestHost();
+        var picture = new Texture(2, 2);
+        picture.SetPixel(0, 0, Color.Red);
+        var png = Path.Combine(host.DataFolder, "photo one.png");
+        File.WriteAllBytes(png, PictureCodec.EncodePng(picture)!);
+        var notPicture = Path.Combine(host.DataFolder, "notes.png");
+        File.WriteAllText(notPicture, "not a picture");
+
+        var text = WebRequest.Get(new Uri(notPicture).AbsoluteUri);
+        var good = WebRequest.GetTexture(new Uri(png).AbsoluteUri);
+        var bad = WebRequest.GetTexture(new Uri(notPicture).AbsoluteUri);
+        var missing = WebRequest.Get(new Uri(Path.Combine(host.DataFolder, "none.txt")).AbsoluteUri);
+        var unsupported = WebRequest.Get("ftp://127.0.0.1/x");
+        var noLink = WebRequest.Get("not a link");
+        var noPath = WebRequest.DownloadToFile(new Uri(png).AbsoluteUri, "");
+        foreach (var op in new[] { text, good, bad, missing, unsupported, noLink, noPath }) WaitDone(op);
+
+        Assert.Equal("not a picture", text.Text);
+        Assert.True(good.Succeeded, good.Error);
+        Assert.Equal(Color.Red, good.Texture!.GetPixel(0, 0));
+        Assert.False(bad.Succeeded);
+        Assert.Contains("not a picture", bad.Error);
+        Assert.Equal(404, missing.StatusCode);
+        Assert.False(missing.Succeeded);
+        Assert.Contains("not supported", unsupported.Error);
+        Assert.Contains("not a valid link", noLink.Error);
+        Assert.Contains("no valid file path", noPath.Error);
+    }
+
+    [Fact]
+    public void Audio_bodies_go_through_the_installed_decoder()
+    {
+        using var host = new TestHost();
+        var file = Path.Combine(host.DataFolder, "_SONG_003.wav");
+        File.WriteAllBytes(file, [9, 9]);
+        var url = new Uri(file).AbsoluteUri;
+
+        var before = WebRequest.AudioDecoder;
+        try
+        {
+            WebRequest.AudioDecoder = null;
+            var none = WebRequest.GetAudioClip(url);
+            WaitDone(none);
+            Assert.Contains("No audio decoder", none.Error);
+
+            WebRequest.AudioDecoder = (bytes, name) => name.EndsWith(".wav")
+                ? (new AudioClip(name, bytes.Select(b => b / 10f).ToArray(), 1, 8000), null)
+                : (null, "unknown format");
+            var clip = WebRequest.GetAudioClip(url);
+            WaitDone(clip);
+            Assert.True(clip.Succeeded, clip.Error);
+            Assert.Equal("_SONG_003.wav", clip.AudioClip!.Name);
+            Assert.Equal(2, clip.AudioClip.SampleCount);
+        }
+        finally { WebRequest.AudioDecoder = before; }
+    }
+}
