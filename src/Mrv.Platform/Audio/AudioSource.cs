@@ -6,8 +6,9 @@ namespace Mrv.Platform.Audio;
 /// with its time at the clip's length (at 0 when it ran off the start backwards).
 ///
 /// <see cref="Play"/> continues from the current time, so a time set before it is where playback starts. It starts
-/// over (from 0, or from the end at a negative pitch) when the source is already playing, when its clip has
-/// ended, and when it is stopped at 0 with a negative pitch. <see cref="Stop"/> rewinds to 0. Disabling or
+/// over (from 0, or from the end at a negative pitch) when the time stands at the end it would play towards (a
+/// clip that ended, a stopped source at 0 with a negative pitch), and when the source is already playing and no
+/// time was set since. <see cref="Stop"/> rewinds to 0. Disabling or
 /// destroying the source stops it; <see cref="PlayOnAwake"/> plays it whenever it is enabled.
 /// </summary>
 public sealed class AudioSource : Component
@@ -20,6 +21,7 @@ public sealed class AudioSource : Component
     private List<AudioVoice> oneShots = [];
     private AudioMixer? mixer;
     private VolumeFade? fade;
+    private bool positionSet;
     private float[] spectrumRe = [];
     private float[] spectrumIm = [];
 
@@ -39,6 +41,7 @@ public sealed class AudioSource : Component
                 voice.State = VoiceState.Stopped;
                 voice.Clip = value;
                 voice.Position = 0;
+                positionSet = false;
             }
         }
     }
@@ -128,9 +131,9 @@ public sealed class AudioSource : Component
         var m = Mixer;
         lock (m.Gate)
         {
-            bool restart = voice.State is VoiceState.Playing or VoiceState.Ended
-                || (voice.State == VoiceState.Stopped && voice.Pitch < 0 && voice.Position <= 0);
-            if (restart) voice.Position = voice.Pitch < 0 ? clip.SampleCount : 0;
+            bool atEnd = voice.Pitch < 0 ? voice.Position <= 0 : voice.Position >= clip.SampleCount;
+            if (atEnd || (voice.State == VoiceState.Playing && !positionSet)) voice.Position = voice.Pitch < 0 ? clip.SampleCount : 0;
+            positionSet = false;
             voice.History ??= new SampleHistory(DefaultHistoryFrames);
             voice.History.Clear();
             voice.Begin();
@@ -302,6 +305,7 @@ public sealed class AudioSource : Component
         lock (Mixer.Gate)
         {
             voice.Position = double.IsFinite(frames) ? System.Math.Clamp(frames, 0, length) : 0;
+            positionSet = true;
             if (voice.State == VoiceState.Ended) voice.State = VoiceState.Stopped;
         }
     }

@@ -146,6 +146,14 @@ public class AudioMixerTests
         var output = Render(mixer, 4);
         Assert.Equal((2.5f * 44100 % 1000) / 1000f, output[0], 1e-6f);
 
+        Render(mixer, 1000);
+        source.Time = 5f;
+        source.Play();
+        Assert.Equal(5f, source.Time);
+        Render(mixer, 1000);
+        source.Play();
+        Assert.Equal(0f, source.Time);
+
         source.Time = 99f;
         Assert.Equal(10f, source.Time, 4);
         source.Stop();
