@@ -20,8 +20,9 @@ public static class AudioDecoder
             else throw new AudioFormatException("unknown audio format (expected WAV or MPEG audio).");
             return true;
         }
-        catch (Exception e) when (e is AudioFormatException or OutOfMemoryException or ArgumentException)
+        catch (Exception e)
         {
+            // The boundary to callers: whatever bad data provokes, even in a decoder's own fault, comes back as an error.
             error = $"Cannot decode '{name}': {e.Message}";
             return false;
         }
@@ -38,7 +39,7 @@ public static class AudioDecoder
             stream.CopyTo(copy);
             data = copy.ToArray();
         }
-        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             error = $"Cannot read '{name}': {e.Message}";
             return false;
