@@ -1,0 +1,91 @@
+using NLayer;
+
+namespace Mrv.Platform.Audio;
+
+/// <summary>
+/// MPEG audio (MP3 and its relatives) through NLayer. Before decoding, the frame chain is walked so that data
+/// without a frame chain is refused and a file cut inside its last frame is reported as truncated, which the
+/// decoder itself would pass over silently.
+/// </summary>
+internal static class MpegDecoder
+{
+    public static bool Sniff(ReadOnlySpan<byte> data) =>
+        (data.Length >= 3 && data[..3].SequenceEqual("ID3"u8)) || MpegFrameHeader.TryRead(data, out _);
+
+    public static AudioClip Decode(byte[] data, string name)
+    {
+        var (frames, first) = Scan(data);
+        float[] samples;
+        int channels, rate, count = 0;
+        try
+        {
+            using var mpeg = new MpegFile(new MemoryStream(data, writable: false));
+            channels = mpeg.Channels;
+            rate = mpeg.SampleRate;
+            if (channels < 1 || rate < 1) throw new AudioFormatException("MPEG stream declares no channels or no rate.");
+            samples = new float[(long)frames * first.SamplesPerFrame * channels + 4608];
+            while (true)
+            {
+                if (samples.Length - count < 4608) Array.Resize(ref samples, samples.Length * 2);
+                int read = mpeg.ReadSamples(samples, count, samples.Length - count);
+                if (read <= 0) break;
+                count += read;
+            }
+        }
+        catch (AudioFormatException) { throw; }
+        catch (Exception e) { throw new AudioFormatException($"MPEG data is corrupt: {e.Message}"); }
+        if (count < channels) throw new AudioFormatException("MPEG data decoded to no samples.");
+        count -= count % channels;
+        Array.Resize(ref samples, count);
+        return new AudioClip(name, samples, channels, rate);
+    }
+
+    /// <summary>Counts the frames of the stream and returns the first header; throws for a missing or truncated chain.</summary>
+    private static (int Frames, MpegFrameHeader First) Scan(ReadOnlySpan<byte> data)
+    {
+        int pos = SkipId3v2(data);
+        int start = FindChainStart(data, pos);
+        if (start < 0) throw new AudioFormatException("No MPEG audio frames found.");
+        MpegFrameHeader.TryRead(data[start..], out var first);
+        int frames = 0;
+        pos = start;
+        while (pos < data.Length && MpegFrameHeader.TryRead(data[pos..], out var h) && h.Matches(first))
+        {
+            if (h.FrameBytes > data.Length - pos)
+                throw new AudioFormatException($"MPEG data is truncated: frame {frames + 1} needs {h.FrameBytes} bytes, {data.Length - pos} remain.");
+            frames++;
+            pos += h.FrameBytes;
+        }
+        if (data.Length - pos is > 0 and < 4 && data[pos] == 0xFF)
+            throw new AudioFormatException("MPEG data is truncated inside a frame header.");
+        return (frames, first);
+    }
+
+    private static int SkipId3v2(ReadOnlySpan<byte> d)
+    {
+        if (d.Length < 10 || !d[..3].SequenceEqual("ID3"u8)) return 0;
+        int size = (d[6] & 0x7F) << 21 | (d[7] & 0x7F) << 14 | (d[8] & 0x7F) << 7 | (d[9] & 0x7F);
+        int footer = (d[5] & 0x10) != 0 ? 10 : 0;
+        long end = 10L + size + footer;
+        if (end > d.Length) throw new AudioFormatException("MPEG data is truncated inside its ID3 tag.");
+        return (int)end;
+    }
+
+    /// <summary>
+    /// The first header that is followed by a second matching header (or ends the data exactly), so a stray
+    /// 0xFF byte in a tag or in noise does not count as the start of the stream.
+    /// </summary>
+    private static int FindChainStart(ReadOnlySpan<byte> d, int from)
+    {
+        for (int i = from; i + 4 <= d.Length; i++)
+        {
+            if (!MpegFrameHeader.TryRead(d[i..], out var h)) continue;
+            long next = (long)i + h.FrameBytes;
+            if (next == d.Length) return i;
+            if (next + 4 <= d.Length && MpegFrameHeader.TryRead(d[(int)next..], out var h2) && h2.Matches(h)) return i;
+            if (next > d.Length && i == from)
+                throw new AudioFormatException($"MPEG data is truncated: its first frame needs {h.FrameBytes} bytes, {d.Length - i} remain.");
+        }
+        return -1;
+    }
+}
