@@ -14,10 +14,11 @@ public static class WebRequest
     public const float DefaultTimeoutSeconds = 60f;
 
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
-    private static Func<byte[], string, (AudioClip? Clip, string? Error)>? audioDecoder;
+    private static Func<byte[], string, (AudioClip? Clip, string? Error)>? audioDecoder = DecodeAudio;
 
     /// <summary>
-    /// Turns downloaded bytes into a clip for <see cref="GetAudioClip"/>; installed by the audio layer.
+    /// Turns downloaded bytes into a clip for <see cref="GetAudioClip"/>; the platform's WAV and MPEG decoder
+    /// unless replaced.
     /// Called on a worker thread with the body and the source's name (the link's last path segment, whose
     /// extension tells the format: ".mp3", ".wav"); returns the clip, or null and the reason it failed.
     /// </summary>
@@ -28,6 +29,9 @@ public static class WebRequest
     }
 
     internal static HttpClient Client => SharedClient.Value;
+
+    private static (AudioClip? Clip, string? Error) DecodeAudio(byte[] bytes, string name) =>
+        Audio.AudioDecoder.TryDecode(bytes, name, out var clip, out var error) ? (clip, null) : (null, error);
 
     /// <summary>The body as bytes and text. A timeout of 0 or less waits for ever.</summary>
     public static WebRequestOperation Get(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>

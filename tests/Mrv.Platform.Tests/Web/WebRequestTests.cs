@@ -166,30 +166,23 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void Audio_bodies_go_through_the_installed_decoder()
+    public void Audio_bodies_decode_as_clips_and_undecodable_ones_fail()
     {
         using var host = new TestHost();
-        var file = Path.Combine(host.DataFolder, "_SONG_003.wav");
-        File.WriteAllBytes(file, [9, 9]);
-        var url = new Uri(file).AbsoluteUri;
+        var good = Path.Combine(host.DataFolder, "_SONG_003.wav");
+        File.WriteAllBytes(good, Mrv.Platform.Audio.WavEncoder.Encode(new AudioClip("s", [0f, 0.5f, -0.5f, 0f], 2, 8000)));
+        var bad = Path.Combine(host.DataFolder, "broken.wav");
+        File.WriteAllBytes(bad, [9, 9]);
 
-        var before = WebRequest.AudioDecoder;
-        try
-        {
-            WebRequest.AudioDecoder = null;
-            var none = WebRequest.GetAudioClip(url);
-            WaitDone(none);
-            Assert.Contains("No audio decoder", none.Error);
+        var clip = WebRequest.GetAudioClip(new Uri(good).AbsoluteUri);
+        var broken = WebRequest.GetAudioClip(new Uri(bad).AbsoluteUri);
+        WaitDone(clip);
+        WaitDone(broken);
 
-            WebRequest.AudioDecoder = (bytes, name) => name.EndsWith(".wav")
-                ? (new AudioClip(name, bytes.Select(b => b / 10f).ToArray(), 1, 8000), null)
-                : (null, "unknown format");
-            var clip = WebRequest.GetAudioClip(url);
-            WaitDone(clip);
-            Assert.True(clip.Succeeded, clip.Error);
-            Assert.Equal("_SONG_003.wav", clip.AudioClip!.Name);
-            Assert.Equal(2, clip.AudioClip.SampleCount);
-        }
-        finally { WebRequest.AudioDecoder = before; }
+        Assert.True(clip.Succeeded, clip.Error);
+        Assert.Equal("_SONG_003.wav", clip.AudioClip!.Name);
+        Assert.Equal(2, clip.AudioClip.SampleCount);
+        Assert.False(broken.Succeeded);
+        Assert.Contains("broken.wav", broken.Error);
     }
 }
