@@ -54,7 +54,7 @@ internal sealed class DrumKit
     private float[] Snare(float velocity)
     {
         var sound = new float[(int)(0.3 * Waveforms.SampleRate)];
-        float tone = 0.5f * velocity, hiss = 0.55f * velocity, phase = 0f, low = 0f;
+        float tone = 0.7f * velocity, hiss = 0.8f * velocity, phase = 0f, low = 0f;
         float toneFall = Waveforms.DecayFactor(0.045), hissFall = Waveforms.DecayFactor(tuning.SnareNoiseSeconds);
         float step = tuning.SnareToneHz / Waveforms.SampleRate, lp = Waveforms.OnePole(900);
         for (int i = 0; i < sound.Length; i++)

@@ -24,9 +24,9 @@ public sealed record SongWordLayout(
     public string? Problem =>
         Answer.Length == 0 ? "the answer is empty"
         : Answer.Length > MaxAnswerLength ? $"the answer has {Answer.Length} characters (at most {MaxAnswerLength})"
+        : FreeLetters < DecoysNeeded ? $"{FreeLetters} free letters for {DecoysNeeded} decoys"
         : Lines.Count > PooledLines ? $"{Lines.Count} lines of boxes (at most {PooledLines})"
         : BoxCount + TableSize > PooledItems ? $"{BoxCount} boxes and {TableSize} table letters (at most {PooledItems} items)"
-        : FreeLetters < DecoysNeeded ? $"{FreeLetters} free letters for {DecoysNeeded} decoys"
         : null;
 
     public static SongWordLayout Of(string title)
