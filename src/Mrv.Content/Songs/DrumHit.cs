@@ -1,0 +1,3 @@
+namespace Mrv.Content.Songs;
+
+internal readonly record struct DrumHit(double Time, DrumKind Kind, float Velocity);

@@ -1,0 +1,10 @@
+namespace Mrv.Content.Songs;
+
+internal enum DrumKind
+{
+    Kick,
+    Snare,
+    ClosedHat,
+    OpenHat,
+    Crash,
+}

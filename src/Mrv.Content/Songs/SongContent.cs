@@ -1,0 +1,108 @@
+using System.Diagnostics.CodeAnalysis;
+using Mrv.Platform;
+using Mrv.Platform.Audio;
+
+namespace Mrv.Content.Songs;
+
+/// <summary>
+/// The songs as the app loads them: WAV bytes made once per song and kept in the content cache, clips decoded
+/// from those bytes (so a clip is the same whether just made or read back), and the few most recent clips kept
+/// in memory. Safe to call from loader threads. Failures are logged and give no result; nothing throws.
+/// </summary>
+public sealed class SongContent
+{
+    private const int ClipsInMemory = 3;
+
+    private readonly ContentCache cache;
+    private readonly LinkedList<(int Number, AudioClip Clip)> recent = new();
+    private readonly object gate = new();
+
+    public SongContent(ContentCache cache)
+    {
+        this.cache = cache;
+    }
+
+    public IReadOnlyList<string> Titles => SongCatalog.Titles;
+
+    /// <summary>The cache entry of a song: its asset key as a WAV file, under the synthesizer's version.</summary>
+    public static string CachePath(int number) => $"songs/v{SongSynth.Version}/{SongCatalog.AssetKey(number)}.wav";
+
+    /// <summary>The song's 16-bit stereo WAV, or null (logged) for a number outside the catalog.</summary>
+    public byte[]? GetSongWav(int number) => CheckNumber(number) ? Load(number)?.Bytes : null;
+
+    /// <summary>The song as a clip named by its asset key, or null (logged) for a number outside the catalog.</summary>
+    public AudioClip? GetSongClip(int number)
+    {
+        if (!CheckNumber(number)) return null;
+        lock (gate)
+        {
+            var hit = recent.FirstOrDefault(e => e.Number == number);
+            if (hit.Clip is not null)
+            {
+                recent.Remove(hit);
+                recent.AddFirst(hit);
+                return hit.Clip;
+            }
+        }
+        var clip = Load(number)?.Clip;
+        if (clip is null) return null;
+        lock (gate)
+        {
+            recent.AddFirst((number, clip));
+            while (recent.Count > ClipsInMemory) recent.RemoveLast();
+        }
+        return clip;
+    }
+
+    /// <summary>Resolves "_SONG_000".."_SONG_158" to its clip; any other key is not a song and gives false.</summary>
+    public bool TryResolveAssetKey(string key, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = SongCatalog.TryParseAssetKey(key, out int number) ? GetSongClip(number) : null;
+        return clip is not null;
+    }
+
+    /// <summary>
+    /// A stretch of a song as its own clip (the entry quiz's candidate excerpts), clipped to the song; null (logged)
+    /// when the song is unknown or the stretch lies outside it.
+    /// </summary>
+    public AudioClip? GetExcerpt(int number, double startSeconds, double lengthSeconds)
+    {
+        var song = GetSongClip(number);
+        if (song is null) return null;
+        int from = (int)(startSeconds * song.Frequency);
+        int count = Math.Min((int)(lengthSeconds * song.Frequency), song.SampleCount - from);
+        if (from < 0 || count <= 0)
+        {
+            Log.Error($"[SongContent] Excerpt {startSeconds}s + {lengthSeconds}s lies outside song {number} ({song.Length:F1}s).");
+            return null;
+        }
+        var samples = new float[count * song.Channels];
+        song.GetData(samples, from);
+        return new AudioClip($"{song.Name}@{startSeconds:0.##}", samples, song.Channels, song.Frequency);
+    }
+
+    // A damaged cache file (a crash cannot leave one, but a disk can) is reported and made again once.
+    private (byte[] Bytes, AudioClip Clip)? Load(int number)
+    {
+        var path = CachePath(number);
+        var bytes = cache.GetOrCreate(path, () => Synthesize(number));
+        var clip = WavCodec.Decode(bytes, SongCatalog.AssetKey(number));
+        if (clip is not null) return (bytes, clip);
+        Log.Warning($"[SongContent] Cached '{path}' is damaged; making it again.");
+        try { File.Delete(cache.PathOf(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"[SongContent] Could not remove '{path}': {e.Message}"); }
+        bytes = cache.GetOrCreate(path, () => Synthesize(number));
+        clip = WavCodec.Decode(bytes, SongCatalog.AssetKey(number));
+        return clip is null ? null : (bytes, clip);
+    }
+
+    private static byte[] Synthesize(int number) =>
+        WavCodec.Encode(SongSynth.RenderSamples(number), SongSynth.Channels, SongSynth.SampleRate);
+
+    private static bool CheckNumber(int number)
+    {
+        if (SongCatalog.IsSong(number)) return true;
+        Log.Error($"[SongContent] There is no song {number}; songs are numbered 0 to {SongCatalog.Count - 1}.");
+        return false;
+    }
+}

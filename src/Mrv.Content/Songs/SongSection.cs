@@ -1,0 +1,8 @@
+namespace Mrv.Content.Songs;
+
+internal enum SongSection
+{
+    Intro,
+    Verse,
+    Chorus,
+}

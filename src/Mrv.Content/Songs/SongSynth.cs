@@ -1,0 +1,85 @@
+using Mrv.Platform.Audio;
+
+namespace Mrv.Content.Songs;
+
+/// <summary>
+/// Renders a song from its number: 44.1 kHz stereo float, about 40 s, drums, bass, chords and the song's hook.
+/// Single-threaded and free of platform-dependent maths, so a number gives the same samples everywhere.
+/// </summary>
+public static class SongSynth
+{
+    /// <summary>Bumped whenever a change alters the rendered audio, so caches keyed on it start afresh.</summary>
+    public const int Version = 1;
+
+    public const int SampleRate = Waveforms.SampleRate;
+
+    public const int Channels = 2;
+
+    /// <summary>Peak level after mixing, about -1 dBFS.</summary>
+    public const float PeakLevel = 0.89f;
+
+    private const int HaasFrames = 490; // 11 ms: widens the chords without a second render
+
+    /// <summary>The known contents of a song, computed from its score without rendering audio.</summary>
+    public static SongGroundTruth GroundTruth(int number)
+    {
+        var song = new SongArrangement(number);
+        double[] Times(DrumKind kind) => song.Drums.Where(d => d.Kind == kind).Select(d => d.Time).Order().ToArray();
+        return new SongGroundTruth(number, song.Bpm, song.LengthSeconds, Times(DrumKind.Kick), Times(DrumKind.Snare));
+    }
+
+    /// <summary>The interleaved stereo samples of a song, peaking at <see cref="PeakLevel"/>.</summary>
+    public static float[] RenderSamples(int number)
+    {
+        var song = new SongArrangement(number);
+        int frames = (int)(song.LengthSeconds * SampleRate);
+        var body = new float[frames];
+        var metal = new float[frames];
+        var bass = new float[frames];
+        var pad = new float[frames];
+        var lead = new float[frames];
+
+        var kit = new DrumKit(song.Groove, SongRandom.For(number, 0x4015E));
+        foreach (var hit in song.Drums) kit.Play(body, metal, hit);
+
+        var t = song.Timbre;
+        var bassVoice = new ToneVoice(t.Bass, new ToneVoice.Envelope(0.004, 0.25, 0.6f, 0.03), 0.45f);
+        foreach (var n in song.Bass) bassVoice.Play(bass, n);
+        Waveforms.LowPass(bass, Waveforms.OnePole(t.BassCutoffHz));
+        Waveforms.LowPass(bass, Waveforms.OnePole(t.BassCutoffHz * 2));
+
+        var padVoice = new ToneVoice(t.Pad, new ToneVoice.Envelope(t.PadAttackSeconds, 1.2, 0.7f, 0.25), 0.16f, doubled: true, detune: t.PadDetune);
+        foreach (var n in song.Pad) padVoice.Play(pad, n);
+        Waveforms.LowPass(pad, Waveforms.OnePole(t.PadCutoffHz));
+
+        var leadVoice = new ToneVoice(t.Lead, new ToneVoice.Envelope(0.006, t.LeadDecaySeconds, t.LeadSustain, 0.05), 0.3f,
+            vibratoDepth: t.VibratoDepth, vibratoHz: t.VibratoHz);
+        foreach (var n in song.Lead) leadVoice.Play(lead, n);
+        Waveforms.LowPass(lead, Waveforms.OnePole(t.LeadCutoffHz));
+
+        return Mix(frames, body, metal, bass, pad, lead);
+    }
+
+    /// <summary>The song as a platform clip named by its asset key.</summary>
+    public static AudioClip Render(int number) =>
+        new(SongCatalog.AssetKey(number), RenderSamples(number), Channels, SampleRate);
+
+    private static float[] Mix(int frames, float[] body, float[] metal, float[] bass, float[] pad, float[] lead)
+    {
+        var output = new float[frames * Channels];
+        float peak = 1e-9f;
+        for (int i = 0; i < frames; i++)
+        {
+            float padLate = i >= HaasFrames ? pad[i - HaasFrames] : 0f;
+            float centre = body[i] + bass[i];
+            float l = centre + 0.58f * metal[i] + pad[i] + 0.55f * lead[i];
+            float r = centre + 0.42f * metal[i] + padLate + 0.45f * lead[i];
+            output[2 * i] = l;
+            output[2 * i + 1] = r;
+            peak = MathF.Max(peak, MathF.Max(MathF.Abs(l), MathF.Abs(r)));
+        }
+        float gain = PeakLevel / peak;
+        for (int i = 0; i < output.Length; i++) output[i] *= gain;
+        return output;
+    }
+}
