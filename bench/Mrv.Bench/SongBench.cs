@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mrv.Content.Songs;
+using Mrv.Platform.Audio;
 
 namespace Mrv.Bench;
 
@@ -18,7 +19,7 @@ public static class SongBench
             var samples = SongSynth.RenderSamples(n);
             render.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();
-            WavCodec.Encode(samples, SongSynth.Channels, SongSynth.SampleRate);
+            WavEncoder.Encode(new AudioClip("bench", samples, SongSynth.Channels, SongSynth.SampleRate));
             encode.Add(watch.Elapsed.TotalMilliseconds);
         }
         Console.WriteLine($"SongBench: synthesize one song  median {Median(render):F1} ms  (max {render.Max():F1} ms, target < 1000 ms, one core)");

@@ -86,18 +86,25 @@ public sealed class SongContent
     {
         var path = CachePath(number);
         var bytes = cache.GetOrCreate(path, () => Synthesize(number));
-        var clip = WavCodec.Decode(bytes, SongCatalog.AssetKey(number));
+        var clip = Decode(bytes, number);
         if (clip is not null) return (bytes, clip);
         Log.Warning($"[SongContent] Cached '{path}' is damaged; making it again.");
         try { File.Delete(cache.PathOf(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"[SongContent] Could not remove '{path}': {e.Message}"); }
         bytes = cache.GetOrCreate(path, () => Synthesize(number));
-        clip = WavCodec.Decode(bytes, SongCatalog.AssetKey(number));
+        clip = Decode(bytes, number);
         return clip is null ? null : (bytes, clip);
     }
 
+    private static AudioClip? Decode(byte[] bytes, int number)
+    {
+        if (AudioDecoder.TryDecode(bytes, SongCatalog.AssetKey(number), out var clip, out var error)) return clip;
+        Log.Error($"[SongContent] {error}");
+        return null;
+    }
+
     private static byte[] Synthesize(int number) =>
-        WavCodec.Encode(SongSynth.RenderSamples(number), SongSynth.Channels, SongSynth.SampleRate);
+        WavEncoder.Encode(new AudioClip(SongCatalog.AssetKey(number), SongSynth.RenderSamples(number), SongSynth.Channels, SongSynth.SampleRate));
 
     private static bool CheckNumber(int number)
     {

@@ -31,9 +31,10 @@ public static class WavEncoder
 
     public static void Write(AudioClip clip, Stream destination) => destination.Write(Encode(clip));
 
+    // The same scale as the decoder (x 32768), so a decoded file encodes back to the same samples.
     internal static short ToPcm16(float sample)
     {
         if (!float.IsFinite(sample)) return 0;
-        return (short)MathF.Round(System.Math.Clamp(sample, -1f, 1f) * 32767f);
+        return (short)System.Math.Clamp(MathF.Round(sample * 32768f), short.MinValue, short.MaxValue);
     }
 }

@@ -61,7 +61,7 @@ public class SongContentTests
         var clip = new SongContent(cache).GetSongClip(2);
         Assert.NotNull(clip);
         Assert.True(log.Has(LogLevel.Warning, "damaged"));
-        Assert.True(log.Has(LogLevel.Error, "[WavCodec] '_SONG_002'"));
+        Assert.True(log.Has(LogLevel.Error, "[SongContent] Cannot decode '_SONG_002'"));
         Assert.True(new FileInfo(path).Length > 1_000_000);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
     }
