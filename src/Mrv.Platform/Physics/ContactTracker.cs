@@ -33,8 +33,6 @@ internal sealed class ContactTracker
         report = Report;
     }
 
-    public int PairCount => pairs.Count;
-
     public void Detect()
     {
         pass++;
@@ -95,7 +93,8 @@ internal sealed class ContactTracker
             {
                 if (collider.Fixture is not { } fixture) continue;
                 probe = collider;
-                fixture.GetAABB(out var bounds, 0);
+                // The fixture's cached bounds can lag behind a teleport; the shape's own are current.
+                fixture.Shape.ComputeAABB(out var bounds, ref probePlacement, 0);
                 space.World.QueryAABB(report, ref bounds);
             }
         }

@@ -70,7 +70,7 @@ public sealed class PhysicsWorld
 
     internal int NextColliderId() => ++colliderIds;
 
-    private void Step()
+    internal void Step()
     {
         events.Deliver();
         float step = engine.Clock.FixedStep;
