@@ -18,9 +18,9 @@ namespace Mrv.Platform.Physics;
 /// <see cref="ITriggerExit2D"/>, <see cref="ICollisionEnter2D"/> and <see cref="ICollisionExit2D"/>; the engine
 /// calls every such component of BOTH objects (also disabled ones, which usually gate on their own flags), each
 /// with the other side's collider. They are delivered after the step that found them, in a stable order: pairs
-/// ordered by the colliders' creation, enters and stays before exits. Leaving the simulation (deactivation,
-/// destruction, disabling the collider or Simulated = false) ends a collider's pairs with exits, delivered at the
-/// next fixed step (before it simulates); reactivation puts the bodies back and the next step reports new enters.
+/// ordered by the colliders' creation, enters and stays before exits. Deactivating, destroying or disabling a
+/// collider (or its object) ends its pairs at once with exits, delivered at the start of the next fixed step;
+/// Simulated = false ends them in the next step. Reactivation puts the bodies back; the next step reports enters.
 /// </summary>
 public sealed class PhysicsWorld
 {
