@@ -1,0 +1,211 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Mrv.Platform.Physics;
+
+/// <summary>
+/// One body of the physics library and the colliders that are its fixtures: the only place, with
+/// <see cref="PhysicsSpace"/>, that talks to the library. It belongs to a <see cref="Rigidbody2D"/>, or to a
+/// lone collider as a static body.
+///
+/// Placement sync: <see cref="PreStep"/> teleports the body to its object when game code moved the object
+/// since the last sync; <see cref="PostStep"/> writes the body's placement to the object and remembers what
+/// it wrote. Each side only ever follows a change of the other, so the two never feed back.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private const float DegreesPerRadian = 180f / MathF.PI;
+
+    private readonly PhysicsSpace space;
+    private readonly Transform transform;
+    private readonly Body body;
+    private readonly List<Collider2D> colliders = [];
+    private Vector2 syncedPosition;
+    private float syncedRotation;
+    private AVector2? velocityBeforeMove;
+
+    public PhysicsBody(PhysicsSpace space, Transform transform, Rigidbody2D? rigidbody)
+    {
+        this.space = space;
+        this.transform = transform;
+        Rigidbody = rigidbody;
+        syncedPosition = transform.Position;
+        syncedRotation = transform.Rotation;
+        body = space.World.CreateBody(space.ToPhysics(syncedPosition), syncedRotation / DegreesPerRadian, BodyType.Static);
+        body.IgnoreGravity = true;
+        body.Tag = this;
+        space.Add(this);
+        if (rigidbody != null) ApplySettings();
+    }
+
+    public Rigidbody2D? Rigidbody { get; }
+
+    public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    public Body Native => body;
+
+    /// <summary>Takes part in overlap tests as the moving side: a simulated dynamic or kinematic body.</summary>
+    public bool Moves => Rigidbody is { BodyType: not RigidbodyType2D.Static } && body.Enabled;
+
+    public Vector2 Velocity
+    {
+        get => space.ToGame(body.LinearVelocity);
+        set => body.LinearVelocity = space.ToPhysics(value);
+    }
+
+    public float AngularVelocity
+    {
+        get => body.AngularVelocity * DegreesPerRadian;
+        set => body.AngularVelocity = value / DegreesPerRadian;
+    }
+
+    public float Inertia => space.InertiaToGame(body.Inertia);
+
+    public void ApplySettings()
+    {
+        var rb = Rigidbody!;
+        body.BodyType = rb.BodyType switch
+        {
+            RigidbodyType2D.Dynamic => BodyType.Dynamic,
+            RigidbodyType2D.Kinematic => BodyType.Kinematic,
+            _ => BodyType.Static,
+        };
+        body.LinearDamping = rb.LinearDrag;
+        body.AngularDamping = rb.AngularDrag;
+        body.FixedRotation = rb.FreezeRotation;
+        body.Enabled = rb.Simulated;
+        UpdateMass();
+    }
+
+    public void Attach(Collider2D collider)
+    {
+        colliders.Add(collider);
+        collider.Body = this;
+        Build(collider);
+        UpdateMass();
+    }
+
+    public void Detach(Collider2D collider)
+    {
+        RemoveFixture(collider);
+        colliders.Remove(collider);
+        collider.Body = null;
+        UpdateMass();
+    }
+
+    public void Rebuild(Collider2D collider)
+    {
+        Build(collider);
+        UpdateMass();
+    }
+
+    public void Destroy()
+    {
+        foreach (var collider in colliders.ToArray()) Detach(collider);
+        space.Remove(this);
+        space.World.Remove(body);
+    }
+
+    public void PreStep(float step, AVector2 gravity)
+    {
+        var position = transform.Position;
+        float rotation = transform.Rotation;
+        if (position != syncedPosition || rotation != syncedRotation)
+        {
+            body.SetTransform(space.ToPhysics(position), rotation / DegreesPerRadian);
+            if (body.BodyType != BodyType.Static) body.Awake = true;
+            syncedPosition = position;
+            syncedRotation = rotation;
+        }
+
+        var scale = transform.LossyScale;
+        bool rebuilt = false;
+        foreach (var collider in colliders)
+        {
+            if (collider.Measure(scale) == collider.BuiltShape) continue;
+            Build(collider);
+            rebuilt = true;
+        }
+        if (rebuilt) UpdateMass();
+
+        if (Rigidbody is { } rb && body.Enabled) ApplyMotion(rb, step, gravity);
+    }
+
+    public void PostStep()
+    {
+        if (velocityBeforeMove is { } restore)
+        {
+            body.LinearVelocity = restore;
+            velocityBeforeMove = null;
+        }
+        if (!Moves) return;
+        transform.Position = space.ToGame(body.Position);
+        transform.Rotation = body.Rotation * DegreesPerRadian;
+        syncedPosition = transform.Position;
+        syncedRotation = transform.Rotation;
+    }
+
+    private void ApplyMotion(Rigidbody2D rb, float step, AVector2 gravity)
+    {
+        if (rb.MoveTarget is { } target)
+        {
+            rb.MoveTarget = null;
+            var goal = space.ToPhysics(target);
+            if (body.BodyType == BodyType.Static) body.SetTransform(goal, body.Rotation);
+            else
+            {
+                velocityBeforeMove = body.LinearVelocity;
+                body.LinearVelocity = (goal - body.Position) / step;
+            }
+        }
+
+        if (body.BodyType == BodyType.Dynamic)
+        {
+            var force = space.ForceToPhysics(rb.PendingForce);
+            if (body.Awake) force += gravity * (rb.GravityScale * body.Mass);
+            if (force != AVector2.Zero) body.ApplyForce(force);
+            if (rb.PendingTorque != 0f) body.ApplyTorque(space.TorqueToPhysics(rb.PendingTorque));
+        }
+        rb.PendingForce = Vector2.Zero;
+        rb.PendingTorque = 0f;
+    }
+
+    private void Build(Collider2D collider)
+    {
+        RemoveFixture(collider);
+        var outline = collider.Measure(transform.LossyScale);
+        collider.BuiltShape = outline;
+        if (space.CreateShape(outline) is not { } shape) return;
+        var fixture = new Fixture(shape) { Tag = collider };
+        body.Add(fixture);
+        if (collider.IsTrigger)
+        {
+            // Overlaps of triggers are tested by the contact tracker; the library never makes contacts for them.
+            fixture.IsSensor = true;
+            fixture.CollisionCategories = Category.None;
+            fixture.CollidesWith = Category.None;
+        }
+        collider.Fixture = fixture;
+    }
+
+    private void RemoveFixture(Collider2D collider)
+    {
+        if (collider.Fixture is not { } fixture) return;
+        body.Remove(fixture);
+        collider.Fixture = null;
+    }
+
+    /// <summary>Mass as the rigid body says; inertia as set, else from the outlines scaled to that mass.</summary>
+    private void UpdateMass()
+    {
+        if (Rigidbody is not { BodyType: RigidbodyType2D.Dynamic } rb) return;
+        body.ResetMassData();
+        float outlineMass = body.Mass, outlineInertia = body.Inertia;
+        body.Mass = rb.Mass;
+        if (rb.FreezeRotation) return;
+        body.Inertia = rb.InertiaOverride is { } inertia ? space.InertiaToPhysics(inertia)
+            : outlineMass > 0f && outlineInertia > 0f ? outlineInertia * rb.Mass / outlineMass
+            : rb.Mass * 0.5f;
+    }
+}
