@@ -2,7 +2,6 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Mrv.Platform.Jobs;
 using Mrv.Testing;
-using JobSystem = Mrv.Platform.Jobs.Jobs;
 
 namespace Mrv.Platform.Tests.Jobs;
 

@@ -6,7 +6,7 @@ namespace Mrv.Platform.Jobs;
 /// main thread, which leaves them alone until it has seen the handle complete. An exception inside a job is
 /// caught, logged with "[Jobs]" and reported by the handle; it never reaches the main thread.
 /// </summary>
-public static class Jobs
+public static class JobSystem
 {
     public static JobHandle Schedule(Action work, JobHandle dependsOn = default)
     {
