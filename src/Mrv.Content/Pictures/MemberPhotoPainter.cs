@@ -1,0 +1,36 @@
+using Mrv.Content.Roster;
+using SkiaSharp;
+
+namespace Mrv.Content.Pictures;
+
+/// <summary>
+/// Member photos of the identify puzzle: 16:9 (the puzzle covers them with a 16 x 9 grid of blocks), the member's
+/// fixed look with a pose, framing, background and light chosen by the photo's name.
+/// </summary>
+internal static class MemberPhotoPainter
+{
+    public const int Width = 640;
+    public const int Height = 360;
+
+    public static byte[] Paint(Member member, int photoNumber) =>
+        PictureEncoder.Jpeg(Width, Height, canvas => Draw(canvas, member, photoNumber));
+
+    public static void Draw(SKCanvas canvas, Member member, int photoNumber)
+    {
+        var dice = new Dice($"identify/{member.Code}/{photoNumber}");
+        var area = new SKRect(0, 0, Width, Height);
+        var hue = dice.Chance(0.5f)
+            ? Ink.Rgb(member.PersonalRgb).Hue() + dice.Range(-40, 40)
+            : dice.Range(0, 360);
+        BackdropPainter.Draw(canvas, area, dice.Int(0, BackdropPainter.KindCount), hue, dice);
+
+        var radius = dice.Range(52, 105);
+        var x = dice.Range(Width * 0.25f, Width * 0.75f);
+        var y = dice.Range(MathF.Max(95, Height - 4.4f * radius), MathF.Max(112, Height - 2.1f * radius));
+        FigurePainter.Draw(canvas, member, x, y, radius, FigurePose.Roll(dice, 14));
+
+        var tint = Ink.Hsv(dice.Range(0, 360), 0.6f, 0.8f, (byte)dice.Int(0, 90));
+        BackdropPainter.Light(canvas, area, tint, dice.Range(-0.12f, 0.12f));
+        BackdropPainter.Vignette(canvas, area, (byte)dice.Int(40, 120));
+    }
+}
