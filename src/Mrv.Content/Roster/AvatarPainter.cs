@@ -11,7 +11,7 @@ public static class AvatarPainter
     /// <summary>The avatar of a member code at a square size; null (with a logged error) for an unknown code.</summary>
     public static byte[]? Paint(int memberCode, int size = DefaultSize)
     {
-        var member = Roster.Find(memberCode);
+        var member = Group.Find(memberCode);
         if (member is null || size < 16 || size > 4096)
         {
             Platform.Log.Error($"[AvatarPainter] No avatar for member {memberCode} at size {size}.");

@@ -4,7 +4,7 @@ namespace Mrv.Content.Roster;
 /// The eight members, indexed by member code 0..7. Hair colour, hair shape, outfit colour and emblem all differ
 /// from member to member, so any one of them is enough to tell who is in a picture.
 /// </summary>
-public static class Roster
+public static class Group
 {
     public const int Count = 8;
 
