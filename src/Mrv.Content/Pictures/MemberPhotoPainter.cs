@@ -21,7 +21,7 @@ internal static class MemberPhotoPainter
         var dice = new Dice($"identify/{member.Code}/{photoNumber}/framing");
         var radius = dice.Range(52, 105);
         var x = dice.Range(Width * 0.25f, Width * 0.75f);
-        var y = dice.Range(MathF.Max(95, Height - 4.4f * radius), MathF.Max(112, Height - 2.1f * radius));
+        var y = dice.Range(MathF.Max(1.15f * radius, Height - 4.4f * radius), MathF.Max(112, Height - 2.1f * radius));
         return (new SKPoint(x, y), radius, FigurePose.Roll(dice, 14));
     }
 

@@ -62,7 +62,7 @@ internal static class MvStillPainter
 
     private static void Place(SKCanvas canvas, int memberCode, float xFraction, float radius, Dice dice)
     {
-        var y = dice.Range(MathF.Max(100, Height - 4.2f * radius), MathF.Max(115, Height - 2.2f * radius));
+        var y = dice.Range(MathF.Max(1.1f * radius, Height - 4.2f * radius), MathF.Max(115, Height - 2.2f * radius));
         FigurePainter.Draw(canvas, Group.Members[memberCode], Width * xFraction + dice.Range(-20, 20), y, radius, FigurePose.Roll(dice, 12));
     }
 }
