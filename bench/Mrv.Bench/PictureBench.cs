@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Mrv.Content.Libraries;
+using Mrv.Content.Pictures;
+using Mrv.Content.Roster;
+
+namespace Mrv.Bench;
+
+/// <summary>Time to draw and encode one picture of each kind, straight from the painters (no cache).</summary>
+public static class PictureBench
+{
+    private const int Runs = 30;
+    private const double TargetMs = 50;
+
+    public static void Run()
+    {
+        Report("member photo 640x360 jpg", i => MemberPhotoPainter.Paint(Group.Members[i % 8], i));
+        Report("music-video still 640x360 jpg", i => MvStillPainter.Paint(MvSceneLibrary.Stills[i * 7 % MvSceneLibrary.Stills.Count]));
+        Report("photocard 600x900 jpg", i => PhotocardPainter.Paint(CollectionLibrary.Cards[i * 5 % CollectionLibrary.Count], thumbnail: false));
+        Report("photocard thumbnail 200x300 jpg", i => PhotocardPainter.Paint(CollectionLibrary.Cards[i * 5 % CollectionLibrary.Count], thumbnail: true));
+    }
+
+    private static void Report(string what, Func<int, byte[]> paint)
+    {
+        paint(0);
+        var times = new double[Runs];
+        for (var i = 0; i < Runs; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            paint(i + 1);
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"PictureBench {what}: median {times[Runs / 2]:F1} ms (target < {TargetMs} ms)");
+    }
+}
