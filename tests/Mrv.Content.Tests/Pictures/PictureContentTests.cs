@@ -66,7 +66,7 @@ public class PictureContentTests
         using var log = new LogCapture();
         Assert.False(new PictureContent(temp.Cache).TryGetFile(path, out var bytes));
         Assert.Empty(bytes);
-        Assert.True(log.Logged(LogLevel.Error, $"[PictureContent] No picture at '{path}'"));
+        Assert.True(log.Has(LogLevel.Error, $"[PictureContent] No picture at '{path}'"));
         Assert.Empty(Directory.GetFiles(temp.Cache.Root, "*", SearchOption.AllDirectories));
     }
 
@@ -81,7 +81,7 @@ public class PictureContentTests
         Assert.Equal(CollectionLibrary.FullText, content.GetLibrary("CollectionFull"));
         Assert.Equal(CollectionLibrary.ThumbnailText, content.GetLibrary("CollectionThumbnail"));
         Assert.Null(content.GetLibrary("LIB_Nothing"));
-        Assert.True(log.Logged(LogLevel.Error, "[PictureContent] No library under key 'LIB_Nothing'"));
+        Assert.True(log.Has(LogLevel.Error, "[PictureContent] No library under key 'LIB_Nothing'"));
     }
 
     [Fact]

@@ -44,6 +44,6 @@ public class PromotionContentTests
         }
         Assert.False(promotion.TryGetPoster("MRV_PROMO_nothing.png", out var none));
         Assert.Empty(none);
-        Assert.True(log.Logged(LogLevel.Error, "[PromotionContent] No poster named 'MRV_PROMO_nothing.png'"));
+        Assert.True(log.Has(LogLevel.Error, "[PromotionContent] No poster named 'MRV_PROMO_nothing.png'"));
     }
 }
