@@ -51,7 +51,7 @@ public sealed class Font
             Log.Error($"[Font] Cannot read '{path}': {e.Message}");
             return null;
         }
-        var info = StbTrueType.CreateFont(data, 0);
+        var info = LooksLikeTrueType(data) ? StbTrueType.CreateFont(data, 0) : null;
         if (info is null)
         {
             Log.Error($"[Font] '{path}' is not a TrueType font.");
@@ -62,6 +62,27 @@ public sealed class Font
         float scale = StbTrueType.stbtt_ScaleForPixelHeight(info, 1f);
         return new Font(path, info, ascent * scale, descent * scale, gap * scale, scale);
     }
+
+    /// <summary>
+    /// Checks the table directory before the reader sees the bytes: the reader trusts offsets and would read
+    /// outside the file for a damaged one.
+    /// </summary>
+    private static bool LooksLikeTrueType(byte[] d)
+    {
+        if (d.Length < 12) return false;
+        uint tag = BE32(d, 0);
+        if (tag != 0x00010000 && tag != 0x74727565 && tag != 0x4F54544F) return false;
+        int tables = (d[4] << 8) | d[5];
+        if (tables == 0 || 12 + 16L * tables > d.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            long offset = BE32(d, 12 + 16 * i + 8), length = BE32(d, 12 + 16 * i + 12);
+            if (offset + length > d.Length) return false;
+        }
+        return true;
+    }
+
+    private static uint BE32(byte[] d, int at) => (uint)(d[at] << 24 | d[at + 1] << 16 | d[at + 2] << 8 | d[at + 3]);
 
     /// <summary>Horizontal advance of a character at size 1.</summary>
     public unsafe float Advance(int codepoint)

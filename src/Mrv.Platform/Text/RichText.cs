@@ -81,7 +81,7 @@ public static class RichText
         end = body.Length > 0 && body[0] == '/';
         if (end) body = body[1..];
         int eq = body.IndexOf('=');
-        var nameSpan = (eq >= 0 ? body[..eq] : body).Trim();
+        var nameSpan = eq >= 0 ? body[..eq] : body;
         value = eq >= 0 ? body[(eq + 1)..].Trim().Trim('"').ToString() : "";
         name = nameSpan.ToString().ToLowerInvariant();
         bool valued = name is "size" or "color";

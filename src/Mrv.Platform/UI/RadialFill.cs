@@ -22,7 +22,7 @@ internal static class RadialFill
         float corner = MathF.Atan2(r.Height, r.Width) * 180f / MathF.PI;
         Span<float> corners = [corner, 180 - corner, 180 + corner, 360 - corner];
         float lo = MathF.Min(start, start + sweep), hi = MathF.Max(start, start + sweep);
-        for (int turn = -1; turn <= 1; turn++)
+        for (int turn = -2; turn <= 2; turn++)
             foreach (float c in corners)
             {
                 float a = c + 360 * turn;
