@@ -71,7 +71,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (Content is null) return;
         dragging = true;
         Velocity = Vector2.Zero;
-        pointerStart = data.LocalPosition(View);
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        pointerStart = View.InverseTransformPoint(data.PressCanvasPosition);
         contentStart = Content.AnchoredPosition;
     }
 
