@@ -200,6 +200,6 @@ public class PointerTests
         Assert.Equal(["Left:enter", "Left:down", "Right:enter", "Right:down", "Left:up", "Left:click", "Left:exit"], log);
         Assert.Equal([(1, TouchPhase.Ended), (2, TouchPhase.Stationary)], host.Input().Touches.Select(t => (t.FingerId, t.Phase)));
         host.Frame();
-        Assert.Equal(2, Assert.Single(Input.Touches).FingerId);
+        Assert.Equal(2, Assert.Single(Platform.Input.Touches).FingerId);
     }
 }
