@@ -1,0 +1,11 @@
+namespace Mrv.Platform;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Space, Backspace, Enter, Escape, Tab,
+    Left, Right, Up, Down,
+}

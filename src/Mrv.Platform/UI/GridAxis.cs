@@ -1,0 +1,4 @@
+namespace Mrv.Platform.UI;
+
+/// <summary>The direction a grid fills first: along rows (horizontal) or down columns (vertical).</summary>
+public enum GridAxis { Horizontal, Vertical }
