@@ -3,7 +3,6 @@ using Mrv.Platform;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.World;
 using NVector2 = System.Numerics.Vector2;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Mrv.Desktop.Rendering;
 
@@ -21,17 +20,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly ClipStack clips = new();
-    private readonly Texture2D white;
     private long frame;
 
     public FrameRenderer(GraphicsDevice device, string? fontPath)
     {
         this.device = device;
-        batch = new QuadBatch(device);
         textures = new TextureCache(device);
-        text = new TextDrawer(fontPath);
-        white = new Texture2D(device, 1, 1);
-        white.SetData([XnaColor.White]);
+        batch = new QuadBatch(device, textures.WhiteSpots);
+        text = new TextDrawer(device, fontPath, textures.WhiteSpots);
     }
 
     public int DrawCalls => batch.DrawCalls;
@@ -61,7 +57,7 @@ public sealed class FrameRenderer : IDisposable
         clips.Reset(ClipStack.Cover(area.Min, area.Max));
         batch.SetScissor(clips.Current);
         if (background is { } bg)
-            AddQuad(white, bg, area.Min with { Y = area.YMax }, area.Min, area.Max with { Y = area.Y }, area.Max, 0, 0, 1, 1);
+            batch.AddSolid(TexturePixels.Premultiplied(bg), area.Min with { Y = area.YMax }, area.Min, area.Max with { Y = area.Y }, area.Max);
 
         float scale = area.Height / from.Height;
         foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands))
@@ -90,31 +86,25 @@ public sealed class FrameRenderer : IDisposable
     private void DrawQuad(in DrawCommand c, Rect from, Rect area)
     {
         if (c.Color.A <= 0) return;
-        Texture2D tex = white;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (c.Texture is { } t)
+        var color = TexturePixels.Premultiplied(c.Color);
+        NVector2 bl = Letterbox.ToWindow(c.BottomLeft, from, area), tl = Letterbox.ToWindow(c.TopLeft, from, area);
+        NVector2 tr = Letterbox.ToWindow(c.TopRight, from, area), br = Letterbox.ToWindow(c.BottomRight, from, area);
+        if (c.Texture is not { } t)
         {
-            tex = textures.Get(t, frame);
-            var s = c.Source.Width > 0 && c.Source.Height > 0 ? c.Source : new Rect(0, 0, t.Width, t.Height);
-            // Source rows count from the bottom; the GPU copy was flipped, so v runs from the top.
-            u0 = s.X / t.Width;
-            u1 = s.XMax / t.Width;
-            v0 = 1 - s.YMax / t.Height;
-            v1 = 1 - s.Y / t.Height;
+            batch.AddSolid(color, bl, tl, tr, br);
+            return;
         }
-        AddQuad(tex, c.Color,
-            Letterbox.ToWindow(c.BottomLeft, from, area), Letterbox.ToWindow(c.TopLeft, from, area),
-            Letterbox.ToWindow(c.TopRight, from, area), Letterbox.ToWindow(c.BottomRight, from, area), u0, v0, u1, v1);
+        var s = c.Source.Width > 0 && c.Source.Height > 0 ? c.Source : new Rect(0, 0, t.Width, t.Height);
+        // Source rows count from the bottom; the GPU copy was flipped, so v runs from the top.
+        float gpuWidth = TexturePixels.GpuWidth(t.Width);
+        batch.Add(textures.Get(t, frame), color, bl, tl, tr, br,
+            s.X / gpuWidth, 1 - s.YMax / t.Height, s.XMax / gpuWidth, 1 - s.Y / t.Height);
     }
-
-    private void AddQuad(Texture2D tex, Color color, NVector2 bl, NVector2 tl, NVector2 tr, NVector2 br, float u0, float v0, float u1, float v1) =>
-        batch.Add(tex, TexturePixels.Premultiplied(color), bl, tl, tr, br, u0, v0, u1, v1);
 
     public void Dispose()
     {
         batch.Dispose();
         textures.Dispose();
         text.Dispose();
-        white.Dispose();
     }
 }

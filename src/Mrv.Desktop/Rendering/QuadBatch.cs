@@ -7,7 +7,8 @@ namespace Mrv.Desktop.Rendering;
 /// <summary>
 /// Collects quads with arbitrary corners, in window pixels, and draws them in as few calls as the texture and clip
 /// changes allow. Colours and textures are premultiplied. It also takes FontStashSharp's glyph quads, so text
-/// interleaves with the other quads in order.
+/// interleaves with the other quads in order. Solid quads sample an opaque white spot of whatever texture the
+/// batch is on (every GPU copy of a picture and the glyph atlas have one), so they rarely break a batch.
 /// </summary>
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
@@ -17,12 +18,17 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
     private readonly RasterizerState scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly IReadOnlyDictionary<Texture2D, System.Numerics.Vector2> whiteSpots;
+    private readonly Texture2D white;
     private Texture2D? texture;
     private int quads;
 
-    public QuadBatch(GraphicsDevice device)
+    public QuadBatch(GraphicsDevice device, IReadOnlyDictionary<Texture2D, System.Numerics.Vector2> whiteSpots)
     {
         GraphicsDevice = device;
+        this.whiteSpots = whiteSpots;
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
         effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true };
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
@@ -67,6 +73,20 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         vertices[v + 3] = new(new Vector3(br.X, br.Y, 0), color, new Vector2(u1, v1));
     }
 
+    /// <summary>Adds an untextured quad in one colour.</summary>
+    public void AddSolid(Color color,
+        System.Numerics.Vector2 bl, System.Numerics.Vector2 tl, System.Numerics.Vector2 tr, System.Numerics.Vector2 br)
+    {
+        var spot = new System.Numerics.Vector2(0.5f);
+        var tex = white;
+        if (texture != null && quads < MaxQuads && whiteSpots.TryGetValue(texture, out var found))
+        {
+            tex = texture;
+            spot = found;
+        }
+        Add(tex, color, bl, tl, tr, br, spot.X, spot.Y, spot.X, spot.Y);
+    }
+
     public void DrawQuad(Texture2D tex, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
@@ -106,5 +126,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         effect.Dispose();
         scissored.Dispose();
+        white.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using Mrv.Platform;
 
 namespace Mrv.Desktop.Rendering;
@@ -9,9 +10,16 @@ namespace Mrv.Desktop.Rendering;
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
-    private readonly FontSystem? fonts;
+    private const int AtlasSize = 1024;
 
-    public TextDrawer(string? fontPath)
+    private readonly FontSystem? fonts;
+    private readonly Texture2D? atlas;
+
+    /// <summary>
+    /// The first glyph atlas is made here with an opaque white 4 x 4 block in its corner, registered in
+    /// <paramref name="whiteSpots"/>, so solid quads between text runs stay in the same draw call.
+    /// </summary>
+    public TextDrawer(GraphicsDevice device, string? fontPath, Dictionary<Texture2D, System.Numerics.Vector2> whiteSpots)
     {
         if (fontPath is null)
         {
@@ -20,8 +28,19 @@ public sealed class TextDrawer : IDisposable
         }
         try
         {
-            fonts = new FontSystem();
-            fonts.AddFont(File.ReadAllBytes(fontPath));
+            var bytes = File.ReadAllBytes(fontPath);
+            atlas = new Texture2D(device, AtlasSize, AtlasSize);
+            atlas.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 4, 4),
+                Enumerable.Repeat(Microsoft.Xna.Framework.Color.White, 16).ToArray(), 0, 16);
+            whiteSpots[atlas] = new System.Numerics.Vector2(2f / AtlasSize);
+            fonts = new FontSystem(new FontSystemSettings
+            {
+                TextureWidth = AtlasSize,
+                TextureHeight = AtlasSize,
+                ExistingTexture = atlas,
+                ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, 4, 4),
+            });
+            fonts.AddFont(bytes);
             Log.Info($"[TextDrawer] Drawing text with '{fontPath}'.");
         }
         catch (Exception e)
@@ -45,5 +64,9 @@ public sealed class TextDrawer : IDisposable
             -rotationDegrees * MathF.PI / 180f, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(scale));
     }
 
-    public void Dispose() => fonts?.Dispose();
+    public void Dispose()
+    {
+        fonts?.Dispose();
+        atlas?.Dispose();
+    }
 }

@@ -28,12 +28,18 @@ public sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Texture coordinates of an opaque white spot in each GPU copy, shared with the quad batch.</summary>
+    public Dictionary<Texture2D, System.Numerics.Vector2> WhiteSpots { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The GPU copy, uploaded if it is new or stale. Its width has <see cref="TexturePixels.ExtraColumns"/>.</summary>
     public Texture2D Get(PlatformTexture texture, long frame)
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry(new Texture2D(device, texture.Width, texture.Height), int.MinValue);
+            var gpu = new Texture2D(device, TexturePixels.GpuWidth(texture.Width), texture.Height);
+            entry = new Entry(gpu, int.MinValue);
             entries[texture] = entry;
+            WhiteSpots[gpu] = TexturePixels.WhiteSpot(texture.Width, texture.Height);
         }
         if (entry.Version != texture.Version)
         {
@@ -51,6 +57,7 @@ public sealed class TextureCache : IDisposable
             if (frame - entry.LastFrame > IdleFrames) idle.Add(texture);
         foreach (var texture in idle)
         {
+            WhiteSpots.Remove(entries[texture].Gpu);
             entries[texture].Gpu.Dispose();
             entries.Remove(texture);
         }
@@ -59,7 +66,7 @@ public sealed class TextureCache : IDisposable
 
     private void Upload(PlatformTexture texture, Texture2D gpu)
     {
-        int bytes = texture.Width * texture.Height * 4;
+        int bytes = TexturePixels.GpuWidth(texture.Width) * texture.Height * 4;
         if (scratch.Length < bytes) scratch = new byte[bytes];
         TexturePixels.ToGpu(texture.Pixels, scratch, texture.Width, texture.Height);
         try { gpu.SetData(scratch, 0, bytes); }
@@ -70,5 +77,6 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var entry in entries.Values) entry.Gpu.Dispose();
         entries.Clear();
+        WhiteSpots.Clear();
     }
 }
