@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop window is not built yet.");
-        return 1;
+        var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Mrv.Desktop: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return DesktopApp.BadUsage;
+        }
+        return DesktopApp.Run(options);
     }
 }

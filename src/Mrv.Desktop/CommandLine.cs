@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Mrv.Desktop;
+
+/// <summary>
+/// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
+/// --data-dir DIR (else MRV_DATA_DIR, else $XDG_DATA_HOME/mrv-game, else ~/.local/share/mrv-game), --dev
+/// (or MRV_DEV=1), --seed N. Anything else is an error that names the offending argument.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--dev] [--seed N]";
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
+    {
+        error = null;
+        var options = new DesktopOptions
+        {
+            Dev = environment("MRV_DEV") == "1",
+        };
+        string? dataDir = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            int? Count(int min)
+            {
+                var text = Value();
+                return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min ? n : null;
+            }
+
+            switch (arg)
+            {
+                case "--dev": options = options with { Dev = true }; break;
+                case "--scene" when Value() is { } scene: options = options with { Scene = scene }; break;
+                case "--screenshot" when Value() is { } path: options = options with { ScreenshotPath = path }; break;
+                case "--data-dir" when Value() is { } dir: dataDir = dir; break;
+                case "--frames" when Count(1) is { } frames: options = options with { Frames = frames }; break;
+                case "--bench-frames" when Count(1) is { } frames: options = options with { BenchFrames = frames }; break;
+                case "--seed" when Count(int.MinValue) is { } seed: options = options with { Seed = seed }; break;
+                case "--scene" or "--screenshot" or "--data-dir" or "--frames" or "--bench-frames" or "--seed":
+                    error = $"option {arg} needs a {(arg is "--frames" or "--bench-frames" ? "positive whole number" : arg == "--seed" ? "whole number" : "value")}";
+                    return null;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        return options with { DataDirectory = ResolveDataDirectory(dataDir, environment) };
+    }
+
+    public static string ResolveDataDirectory(string? option, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
+        if (environment("MRV_DATA_DIR") is { Length: > 0 } fromEnv) return Path.GetFullPath(fromEnv);
+        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg) return Path.Combine(xdg, "mrv-game");
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "mrv-game");
+    }
+}

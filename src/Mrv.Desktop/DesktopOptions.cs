@@ -1,0 +1,24 @@
+namespace Mrv.Desktop;
+
+/// <summary>What the command line (and the environment) asked of this run.</summary>
+public sealed record DesktopOptions
+{
+    public const string DefaultScene = "Showcase";
+
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>Where to save a PNG of the window after <see cref="Frames"/> frames; null for a normal run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot.</summary>
+    public int Frames { get; init; } = 30;
+
+    /// <summary>Frames to time in the draw benchmark; 0 for a normal run.</summary>
+    public int BenchFrames { get; init; }
+
+    public string DataDirectory { get; init; } = "";
+
+    public bool Dev { get; init; }
+
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,112 @@
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Mrv.Desktop.Input;
+
+/// <summary>
+/// Turns the window's input state into events for an <see cref="IInputSink"/>: it reads MonoGame's mouse, touch
+/// and keyboard state each frame and reports what changed since the last frame. Characters typed come from the
+/// window's text-input event. When the window loses focus, held keys and the mouse button are released.
+/// </summary>
+public sealed class InputMapper
+{
+    private readonly InputFrame current = new();
+    private readonly List<char> typedSinceRead = [];
+    private readonly HashSet<string> keysHeld = [];
+    private readonly Dictionary<int, System.Numerics.Vector2> touchesHeld = [];
+    private System.Numerics.Vector2 lastMouse = new(float.NaN);
+    private bool mouseHeld;
+    private int lastWheel;
+    private bool firstFrame = true;
+    private (int, int) lastSize;
+
+    /// <summary>Queues a character from the window's text-input event.</summary>
+    public void OnTextInput(char character)
+    {
+        lock (typedSinceRead) typedSinceRead.Add(character);
+    }
+
+    /// <summary>Reads the devices and reports the changes.</summary>
+    public void Poll(IInputSink sink, int width, int height, bool hasFocus)
+    {
+        current.Clear();
+        current.Width = width;
+        current.Height = height;
+        current.HasFocus = hasFocus;
+        var mouse = Mouse.GetState();
+        current.Mouse = new(mouse.X, mouse.Y);
+        current.MouseDown = mouse.LeftButton == ButtonState.Pressed;
+        current.WheelTotal = mouse.ScrollWheelValue;
+        foreach (var key in Keyboard.GetState().GetPressedKeys()) current.KeysDown.Add(key.ToString());
+        foreach (var touch in TouchPanel.GetState())
+            if (touch.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+                current.Touches.Add((touch.Id, new(touch.Position.X, touch.Position.Y)));
+        lock (typedSinceRead)
+        {
+            current.Typed.AddRange(typedSinceRead);
+            typedSinceRead.Clear();
+        }
+        Apply(current, sink);
+    }
+
+    /// <summary>Reports the difference between <paramref name="frame"/> and the previous frame.</summary>
+    public void Apply(InputFrame frame, IInputSink sink)
+    {
+        if (lastSize != (frame.Width, frame.Height))
+        {
+            lastSize = (frame.Width, frame.Height);
+            sink.ScreenSize(frame.Width, frame.Height);
+        }
+
+        bool down = frame.HasFocus && frame.MouseDown;
+        if (frame.Mouse != lastMouse && (frame.HasFocus || mouseHeld)) sink.PointerMove(0, frame.Mouse);
+        if (down && !mouseHeld) sink.PointerDown(0, frame.Mouse);
+        if (!down && mouseHeld) sink.PointerUp(0, frame.Mouse);
+        lastMouse = frame.Mouse;
+        mouseHeld = down;
+
+        if (!firstFrame && frame.WheelTotal != lastWheel) sink.Wheel((frame.WheelTotal - lastWheel) / 120f);
+        lastWheel = frame.WheelTotal;
+        firstFrame = false;
+
+        ApplyTouches(frame, sink);
+        ApplyKeys(frame, sink);
+        foreach (char c in frame.Typed) sink.TextInput(c);
+    }
+
+    private void ApplyTouches(InputFrame frame, IInputSink sink)
+    {
+        foreach (var (id, position) in frame.Touches)
+        {
+            int pointer = id + 1;
+            if (!touchesHeld.TryGetValue(pointer, out var before)) sink.PointerDown(pointer, position);
+            else if (before != position) sink.PointerMove(pointer, position);
+            touchesHeld[pointer] = position;
+        }
+        if (touchesHeld.Count == frame.Touches.Count) return;
+        foreach (var (pointer, position) in touchesHeld.ToArray())
+        {
+            if (frame.Touches.Exists(t => t.Id + 1 == pointer)) continue;
+            touchesHeld.Remove(pointer);
+            sink.PointerUp(pointer, position);
+        }
+    }
+
+    private void ApplyKeys(InputFrame frame, IInputSink sink)
+    {
+        var now = frame.HasFocus ? frame.KeysDown : [];
+        foreach (var key in now)
+        {
+            if (!keysHeld.Add(key)) continue;
+            sink.KeyDown(key);
+            if (key == nameof(Keys.Escape)) sink.Back();
+        }
+        if (keysHeld.Count == now.Count) return;
+        foreach (var key in keysHeld.ToArray())
+        {
+            if (now.Contains(key)) continue;
+            keysHeld.Remove(key);
+            sink.KeyUp(key);
+        }
+    }
+}

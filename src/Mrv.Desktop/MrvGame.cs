@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Mrv.Desktop.Input;
+using Mrv.Desktop.Rendering;
+using Mrv.Platform;
+using Mrv.Platform.Rendering;
+using Mrv.Platform.World;
+
+namespace Mrv.Desktop;
+
+/// <summary>
+/// The window: 540 x 960 portrait, resizable. Each Update feeds the input to the sink and the real time since the
+/// last Update to the engine; each Draw builds the frame's draw list from the engine's sources and renders it.
+/// Frames are paced by MonoGame's fixed time step at <see cref="Time.TargetFrameRate"/> (the benchmark runs
+/// unpaced). With a screenshot path it saves the window after the requested frames and exits.
+/// </summary>
+public sealed class MrvGame : Game
+{
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    private readonly Engine engine;
+    private readonly DesktopOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly InputMapper input = new();
+    private readonly DrawList drawList = new();
+    private readonly Stopwatch clock = new();
+    private readonly FrameTimer? benchTimer;
+    private readonly string? fontPath;
+    private FrameRenderer? renderer;
+    private int frameRate;
+    private int framesDrawn;
+    private bool resizing;
+
+    public MrvGame(Engine engine, DesktopOptions options, string? fontPath)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.fontPath = fontPath;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = WindowWidth,
+            PreferredBackBufferHeight = WindowHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
+        IsFixedTimeStep = benchTimer is null;
+        IsMouseVisible = true;
+        Window.Title = "MRV game";
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>False when the run was asked for a screenshot that could not be saved.</summary>
+    public bool Succeeded { get; private set; } = true;
+
+    /// <summary>Set once the first frame has been drawn: the window and GPU work.</summary>
+    public bool Started => framesDrawn > 0;
+
+    protected override void Initialize()
+    {
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new FrameRenderer(GraphicsDevice, fontPath);
+        Log.Info($"[MrvGame] Window open: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float real = clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
+        clock.Restart();
+        engine.MakeCurrent();
+        var pp = GraphicsDevice.PresentationParameters;
+        Camera.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (engine.TryGetService<IInputSink>() is { } sink) input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+        engine.Frame(real);
+        PaceFrames();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        DrawSources.Of(engine).BuildFrame(drawList);
+        renderer!.Draw(drawList);
+        framesDrawn++;
+        if (options.ScreenshotPath is { } path && framesDrawn >= options.Frames)
+        {
+            Succeeded = Screenshot.Save(GraphicsDevice, path);
+            Exit();
+        }
+        if (benchTimer != null)
+        {
+            benchTimer.Tick();
+            if (benchTimer.Done)
+            {
+                Console.Out.WriteLine(benchTimer.Summary(
+                    $"Draw bench {pp.BackBufferWidth}x{pp.BackBufferHeight}, {drawList.World.Count} world + {drawList.Ui.Count} UI commands, {renderer.DrawCalls} draw calls"));
+                Exit();
+            }
+        }
+        base.Draw(gameTime);
+    }
+
+    private void PaceFrames()
+    {
+        int wanted = engine.Clock.TargetFrameRate;
+        if (wanted == frameRate || wanted <= 0) return;
+        frameRate = wanted;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / wanted);
+    }
+
+    private void OnResize()
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

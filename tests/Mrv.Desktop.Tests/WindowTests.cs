@@ -1,0 +1,60 @@
+using SkiaSharp;
+
+namespace Mrv.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mrv-desktop-test-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void ScreenshotOfTheShowcaseIsAFullPortraitPicture()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
+        string png = Path.Combine(folder, "tmp.png");
+        string data = Path.Combine(folder, "data");
+
+        var run = AppProcess.Run(["--screenshot", png, "--frames", "10", "--data-dir", data, "--seed", "5"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < bitmap.Height; y += 4)
+            for (int x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
+        Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours");
+        Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
+        Assert.False(File.Exists(png + ".tmp"));
+    }
+
+    [Fact]
+    public void WithoutADisplayItSaysSoInOneLineAndExitsWithThree()
+    {
+        var run = AppProcess.Run(["--data-dir", Path.Combine(folder, "data")], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(3, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display is available", line);
+    }
+
+    [Fact]
+    public void AnUnknownOptionGetsTheUsageAndExitsWithTwo()
+    {
+        var run = AppProcess.Run(["--no-such-thing"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown option '--no-such-thing'", run.Stderr);
+        Assert.Contains("usage: Mrv.Desktop", run.Stderr);
+    }
+}
