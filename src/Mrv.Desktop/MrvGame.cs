@@ -14,7 +14,7 @@ namespace Mrv.Desktop;
 /// Frames are paced by MonoGame's fixed time step at <see cref="Time.TargetFrameRate"/> (the benchmark runs
 /// unpaced). With a screenshot path it saves the window after the requested frames and exits.
 /// </summary>
-public sealed class MrvGame : Game
+public sealed class MrvGame : Microsoft.Xna.Framework.Game
 {
     public const int WindowWidth = 540, WindowHeight = 960;
 

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Mrv.Platform.Physics;
 
@@ -23,14 +24,14 @@ internal sealed class PhysicsSpace
     public PhysicsSpace(float gameUnitsPerMetre, PhysicsEvents events)
     {
         Scale = gameUnitsPerMetre;
-        World = new World(AVector2.Zero);
+        World = new AetherWorld(AVector2.Zero);
         Tracker = new ContactTracker(this, events);
     }
 
     public float Scale { get; }
 
     /// <summary>The library's world. Gravity is applied per body (gravity scale), so the world's own is zero.</summary>
-    public World World { get; }
+    public AetherWorld World { get; }
 
     public ContactTracker Tracker { get; }
 
