@@ -5,7 +5,7 @@ namespace Mrv.Game.App;
 /// <summary>
 /// The stored form of a date-time: the decimal text of a signed 64-bit value whose low 62 bits count
 /// 100-ns ticks since 0001-01-01 and whose top two bits give the kind (01 UTC, 00 unspecified).
-/// That is exactly <see cref="DateTime.ToBinary"/> for those two kinds; a local time is stored as its UTC
+/// That is <see cref="DateTime.ToBinary"/> for those two kinds; a local time is stored as its UTC
 /// equivalent, so every stored moment is UTC or unspecified.
 /// </summary>
 internal static class StoredDateTime
@@ -16,19 +16,16 @@ internal static class StoredDateTime
         return value.ToBinary().ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>False when the text is not a number or not a valid date-time value.</summary>
+    /// <summary>False when the text is not a number in this form (kind bits 1x, a local time, are never written).</summary>
     public static bool TryDecode(string text, out DateTime value)
     {
         value = default;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary)) return false;
-        try
-        {
-            value = DateTime.FromBinary(binary);
-            return true;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary) || binary < 0) return false;
+        long ticks = binary & TicksMask;
+        if (ticks > DateTime.MaxValue.Ticks) return false;
+        value = new DateTime(ticks, (binary >> 62) == 1 ? DateTimeKind.Utc : DateTimeKind.Unspecified);
+        return true;
     }
+
+    private const long TicksMask = (1L << 62) - 1;
 }

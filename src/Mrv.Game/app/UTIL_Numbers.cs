@@ -10,11 +10,17 @@ public static partial class UTIL_Numbers
     /// <summary>Whether a uniform draw from 0..99 is below <paramref name="_Possibility"/>.</summary>
     public static bool ChanceByPercentage(int _Possibility) => Rand.Range(0, 100) < _Possibility;
 
-    /// <summary>Rounds up to <paramref name="aDigits"/> decimals: ceil(v × 10^d) ÷ 10^d.</summary>
+    /// <summary>
+    /// Rounds up to <paramref name="aDigits"/> decimals: ceil(v × 10^d) ÷ 10^d, on the value as written (0.1 stays
+    /// 0.1: in binary it is a hair above, which a plain ceiling would push to 0.2). Values too large for exact
+    /// decimal work, and non-finite ones, come back unchanged.
+    /// </summary>
     public static float AFloatToCeil(float aValue, int aDigits)
     {
-        double scale = System.Math.Pow(10, aDigits);
-        return (float)(System.Math.Ceiling(aValue * scale) / scale);
+        if (!float.IsFinite(aValue) || System.Math.Abs(aValue) > 1e18f || aDigits is < 0 or > 9) return aValue;
+        decimal scale = 1m;
+        for (int i = 0; i < aDigits; i++) scale *= 10m;
+        return (float)(decimal.Ceiling((decimal)aValue * scale) / scale);
     }
 
     /// <summary>
