@@ -99,13 +99,14 @@ public sealed class LifeManager : Component
             _RectRestoreInHearts.Position = next.Transform.Position;
     }
 
-    /// <summary>After the frame steps: regain a due life, or show the time left until the next one.</summary>
+    /// <summary>After the frame steps: regain a due life (or restart a wait the clock went back on), or show the time left.</summary>
     protected override void LateUpdate()
     {
         if (!_ENABLE || myLIVES >= _LIVES_MaxLives || !Settings.HasKey(_LIVES_LastTimeLost)) return;
         var now = Time.UtcNow;
-        var next = GetSaveDatetime(_LIVES_LastTimeLost) + Interval;
-        if (now >= next)
+        var moment = GetSaveDatetime(_LIVES_LastTimeLost);
+        var next = moment + Interval;
+        if (now >= next || now < moment)
         {
             RecheckHearts();
             return;
