@@ -1,0 +1,51 @@
+using Mrv.Platform;
+using static Mrv.Game.App.UTIL_ConvenienceFunction;
+
+namespace Mrv.Game.App;
+
+/// <summary>Which mini-game is being played, and the builders of the per-game scene names and stored keys.</summary>
+public static class MyVari
+{
+    /// <summary>0 action, 1 music ("Art"), 2 puzzle, 3 the fourth category. Set by the home menu before a game loads.</summary>
+    public static int _PlayingGameType = 0;
+    public static int _PlayingGameID = 0;
+
+    public static readonly string _MiniGameScenePrefix = "GAME_";
+    public static readonly string _PrefixBestStar = "BEST_STAR_";
+    public static readonly string _PrefixLeaderBoard = "Leaderboard_";
+    public static readonly string _PrefixPuzzleProgress = "Puzzle_Progress_";
+
+    public static string MiniGameSceneByID(int gtd, int gid) => _MiniGameScenePrefix + gtd + "_" + gid;
+
+    public static string GetLeaderboardID(int gtd, int gid) => _PrefixLeaderBoard + gtd + "_" + gid;
+
+    public static string GetPlayingLeaderboardID() => GetLeaderboardID(_PlayingGameType, _PlayingGameID);
+
+    public static string GetKeyForBestStarOfAGame(int gtd, int gid) => _PrefixBestStar + gtd + "_" + gid;
+
+    public static string GetKeyForBestStarOfPlayingGame() => GetKeyForBestStarOfAGame(_PlayingGameType, _PlayingGameID);
+
+    public static int GetBestStarOfAGame(int gtd, int gid) => GetSaveInt(GetKeyForBestStarOfAGame(gtd, gid), 0);
+
+    public static int GetBestStarOfPlayingGame() => GetBestStarOfAGame(_PlayingGameType, _PlayingGameID);
+
+    public static string GetKeyForPuzzleProgress(int gID) => _PrefixPuzzleProgress + gID;
+
+    public static int GetProgressOfPuzzle(int gID) => GetSaveInt(GetKeyForPuzzleProgress(gID), 0);
+
+    public static int GetProgressOfPlayingPuzzle() => GetProgressOfPuzzle(_PlayingGameID);
+
+    public static void UpdatePlayingPuzzleProgress(int nPro) => UpdateSaveInt(GetKeyForPuzzleProgress(_PlayingGameID), nPro);
+
+    /// <summary>Progress × 100 ÷ the puzzle's stage count, truncated; 0 when the count is 0 or no catalog is running.</summary>
+    public static int GetPercentageOfPuzzleCompletion(int gID)
+    {
+        if (Engine.Current.TryGetService<IPuzzleCatalog>() is not { } catalog)
+        {
+            Log.Warning("[MyVari] No content catalog is running; puzzle completion reads 0.");
+            return 0;
+        }
+        int stages = catalog.AmountOfPuzzleGame(gID);
+        return stages == 0 ? 0 : GetProgressOfPuzzle(gID) * 100 / stages;
+    }
+}

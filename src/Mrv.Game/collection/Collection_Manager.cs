@@ -1,0 +1,162 @@
+using System.Collections;
+using Mrv.Game.App;
+using Mrv.Platform;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Storage;
+
+namespace Mrv.Game.Collection;
+
+/// <summary>
+/// The photocard store, the single-instance service "COLLECTION_MANAGER": the two photo libraries, the state of
+/// every card in the state file (written whole, atomically, after every change), and the giving of cards, locked
+/// cards first. The state file's lines are aligned with the libraries by position.
+/// </summary>
+public sealed class Collection_Manager : Component
+{
+    public const string FullLibraryKey = "CollectionFull";
+    public const string ThumbLibraryKey = "CollectionThumbnail";
+    public const string StateFolder = "Collection";
+    public const string StateFileName = "CollectionJSON_2024.txt";
+    public const string OldStateFileName = "CollectionJSON.txt";
+
+    public List<ACollectible> _COLLECTBLEs = [];
+    public string _JFilePath = "";
+    public string[] _STR_AllPhotos = [];
+    public string[] _STR_AllThumbs = [];
+
+    public static Collection_Manager? Instance { get; private set; }
+
+    internal static string StatePath => StateFolder + "/" + StateFileName;
+
+    private static string OldStatePath => StateFolder + "/" + OldStateFileName;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Loads the libraries and the state, then calls <paramref name="cplAct"/> once, also when something failed.</summary>
+    public void LetInit(Action? cplAct) => StartRoutine(RunInit(cplAct));
+
+    /// <summary>Gives <paramref name="rAmount"/> cards, locked ones first in random order, then random ones; saves.</summary>
+    public void UnlockNewCollectible(int rAmount)
+    {
+        if (_COLLECTBLEs.Count == 0)
+        {
+            Log.Warning("[Collection_Manager] There are no cards to give.");
+            return;
+        }
+        var locked = Enumerable.Range(0, _COLLECTBLEs.Count).Where(i => !_COLLECTBLEs[i]._Collected).ToList();
+        if (locked.Count > 0) locked = UTIL_Randomize.ShuffleListInt(locked, 2);
+        for (int k = 0; k < rAmount; k++)
+        {
+            int index = k < locked.Count ? locked[k] : Rand.Range(0, _COLLECTBLEs.Count);
+            _COLLECTBLEs[index]._Collected = true;
+        }
+        Save();
+    }
+
+    public bool HaveNewCollectibles() => _COLLECTBLEs.Any(c => c._Collected && c._New);
+
+    public List<ACollectible> GetCollection() => _COLLECTBLEs;
+
+    public void OverwriteCollection(List<ACollectible>? nCOL)
+    {
+        if (nCOL == null)
+        {
+            Log.Error("[Collection_Manager] Refused to overwrite the collection with nothing.");
+            return;
+        }
+        _COLLECTBLEs = nCOL;
+        Save();
+    }
+
+    private IEnumerator RunInit(Action? cplAct)
+    {
+        var full = Assets.LoadText(FullLibraryKey);
+        var thumbs = Assets.LoadText(ThumbLibraryKey);
+        yield return full;
+        yield return thumbs;
+        _STR_AllPhotos = LibraryLines(full);
+        _STR_AllThumbs = LibraryLines(thumbs);
+
+        _JFilePath = Path.Combine(UTIL_Gameplay.DataSaveFolder(StateFolder), StateFileName);
+        LoadState();
+
+        if (AppFiles.Current.Exists(OldStatePath))
+        {
+            MigrateOldState();
+            yield return Wait.EndOfFrame;
+            if (Save()) AppFiles.Current.Delete(OldStatePath);
+        }
+        cplAct?.Invoke();
+    }
+
+    private static string[] LibraryLines(AssetHandle<string> handle)
+    {
+        Assets.Release(handle);
+        if (handle.Succeeded) return UTIL_String.ExtractStringArrayFromLinesOfTXT(handle.Result);
+        Log.Error($"[Collection_Manager] Cannot load the photo library '{handle.Key}': {handle.Error}");
+        return [];
+    }
+
+    /// <summary>
+    /// Reads the state file, creating it when missing. Damaged lines and lines missing against the library become
+    /// locked, new cards; the damaged file is kept aside before the repaired one replaces it. Without a library
+    /// the file is read as it is and never rewritten, so a failed library load cannot wipe the collection.
+    /// </summary>
+    private void LoadState()
+    {
+        var text = AppFiles.Current.ReadAllText(StatePath);
+        if (text == null)
+        {
+            _COLLECTBLEs = [.. _STR_AllPhotos.Select(line => new ACollectible(PhotoId(line)))];
+            AttachHosts();
+            if (_COLLECTBLEs.Count > 0) Save();
+            return;
+        }
+
+        var parsed = UTIL_String.ExtractStringArrayFromLinesOfTXT(text).Select(CollectionStateFile.ParseLine).ToList();
+        int damaged = parsed.Count(c => c == null);
+        if (_STR_AllPhotos.Length == 0)
+        {
+            _COLLECTBLEs = [.. parsed.OfType<ACollectible>()];
+            return;
+        }
+
+        _COLLECTBLEs = [.. _STR_AllPhotos.Select((line, i) => i < parsed.Count && parsed[i] is { } card ? card : new ACollectible(PhotoId(line)))];
+        AttachHosts();
+        if (damaged == 0 && parsed.Count == _STR_AllPhotos.Length) return;
+
+        Log.Error($"[Collection_Manager] The state file '{StatePath}' has {damaged} damaged line(s) and {parsed.Count} line(s) " +
+                  $"for {_STR_AllPhotos.Length} card(s); those cards start locked.");
+        var aside = StatePath + ".damaged-" + Time.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        if (AppFiles.Current.WriteAllText(aside, text)) Save();
+    }
+
+    private void AttachHosts()
+    {
+        for (int i = 0; i < _COLLECTBLEs.Count; i++)
+        {
+            _COLLECTBLEs[i]._Hosts_Full = i < _STR_AllPhotos.Length ? _STR_AllPhotos[i] : "";
+            _COLLECTBLEs[i]._Hosts_Thumb = i < _STR_AllThumbs.Length ? _STR_AllThumbs[i] : "";
+        }
+    }
+
+    /// <summary>Marks collected every card whose line of the old file says collected; lines beyond the cards are ignored.</summary>
+    private void MigrateOldState()
+    {
+        var lines = UTIL_String.ExtractStringArrayFromLinesOfTXT(AppFiles.Current.ReadAllText(OldStatePath));
+        for (int j = 0; j < lines.Length && j < _COLLECTBLEs.Count; j++)
+            if (CollectionStateFile.ParseLine(lines[j]) is { _Collected: true }) _COLLECTBLEs[j]._Collected = true;
+        if (lines.Length > _COLLECTBLEs.Count)
+            Log.Warning($"[Collection_Manager] The old state file has {lines.Length} lines for {_COLLECTBLEs.Count} cards; the extra lines are ignored.");
+    }
+
+    private static string PhotoId(string libraryLine) =>
+        UTIL_String.GetStringArrayBySplitAString(libraryLine, MyConstant._CommonSplitCharacters)[0];
+
+    private bool Save() => AppFiles.Current.WriteAllText(StatePath, CollectionStateFile.Format(_COLLECTBLEs));
+}
