@@ -101,6 +101,11 @@ public class DatabaseWriteTests
         f.Ok(f.Ref("a").SetValue(5));
         f.Ok(f.Ref("a/b/c").SetValue("x"));
         Assert.Equal("""{"b":{"c":"x"}}""", f.Json("a"));
+        // The old leaf is gone, not hidden: removing the new child leaves nothing behind.
+        f.Ok(f.Ref("a/b/c").RemoveValue());
+        Assert.False(f.Ok(f.Ref("a").GetValue()).Exists);
+
+        f.Ok(f.Ref("a/b/c").SetValue("x"));
         f.Ok(f.Ref("a").SetValue(false));
         Assert.Equal("false", f.Json("a"));
         Assert.False(f.Ok(f.Ref("a/b").GetValue()).Exists);
