@@ -55,7 +55,8 @@ internal sealed class DatabaseFile : IDisposable
         if (keys.Count == 0) cmd.CommandText = "SELECT path, kind, value FROM tree;";
         else
         {
-            cmd.CommandText = "SELECT path, kind, value FROM tree WHERE path = $p OR (path > $lo AND path < $hi);";
+            // Two range scans rather than one OR, which would make SQLite collect and sort the keys first.
+            cmd.CommandText = "SELECT path, kind, value FROM tree WHERE path = $p UNION ALL SELECT path, kind, value FROM tree WHERE path > $lo AND path < $hi;";
             cmd.Parameters.AddWithValue("$p", path);
             cmd.Parameters.AddWithValue("$lo", path + "/");
             cmd.Parameters.AddWithValue("$hi", path + "0");
@@ -64,12 +65,27 @@ internal sealed class DatabaseFile : IDisposable
         var top = TreeNode.NewInner();
         TreeNode? ownLeaf = null;
         int skip = path.Length == 0 ? 0 : path.Length + 1;
+        // Rows come in path order, so siblings follow one another: keep the last parent instead of walking down again.
+        string lastParentPath = "";
+        var lastParent = top;
         while (reader.Read())
         {
             var leaf = TreeNode.OfLeaf(ReadLeaf(reader));
             var rowPath = reader.GetString(0);
-            if (rowPath.Length == path.Length) ownLeaf = leaf;
-            else Place(top, rowPath[skip..].Split('/'), leaf);
+            if (rowPath.Length == path.Length)
+            {
+                ownLeaf = leaf;
+                continue;
+            }
+            var relative = rowPath.AsSpan(skip);
+            int slash = relative.LastIndexOf('/');
+            var parentPath = slash < 0 ? [] : relative[..slash];
+            if (!parentPath.SequenceEqual(lastParentPath))
+            {
+                lastParentPath = parentPath.ToString();
+                lastParent = Descend(top, lastParentPath);
+            }
+            lastParent.Children!.TryAdd(relative[(slash + 1)..].ToString(), leaf);
         }
         return top.Children!.Count > 0 ? top : ownLeaf;
     }
@@ -100,16 +116,18 @@ internal sealed class DatabaseFile : IDisposable
 
     public void Dispose() => connection.Dispose();
 
-    private static void Place(TreeNode top, string[] keys, TreeNode leaf)
+    /// <summary>The inner node at a relative path below <paramref name="top"/>, made (replacing leaves) where missing.</summary>
+    private static TreeNode Descend(TreeNode top, string relativePath)
     {
         var node = top;
-        for (int i = 0; i < keys.Length - 1; i++)
+        if (relativePath.Length == 0) return node;
+        foreach (var key in relativePath.Split('/'))
         {
-            if (!node.Children!.TryGetValue(keys[i], out var next) || next.Children == null)
-                node.Children[keys[i]] = next = TreeNode.NewInner();
+            if (!node.Children!.TryGetValue(key, out var next) || next.Children == null)
+                node.Children[key] = next = TreeNode.NewInner();
             node = next;
         }
-        node.Children!.TryAdd(keys[^1], leaf);
+        return node;
     }
 
     private static object ReadLeaf(SqliteDataReader reader) => reader.GetInt32(1) switch
