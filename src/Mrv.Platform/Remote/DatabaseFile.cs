@@ -5,7 +5,7 @@ namespace Mrv.Platform.Remote;
 /// <summary>
 /// The SQLite file behind the embedded database. The tree is kept as one row per leaf: the leaf's path
 /// (keys joined by '/'), its kind and its value. A node's subtree is the row at its path plus the key range
-/// (path + "/", path + "0"), since '0' follows '/' in byte order; so a read is one range scan of the primary key.
+/// (path + "/", path + "0"), since '0' follows '/' in byte order; so a read is two range scans of the primary key.
 /// Inner nodes exist only through their leaves, so deleting the last leaf below a node removes the node.
 /// Each write is one transaction (WAL journal): a process killed mid-write leaves the last committed tree.
 /// Not thread-safe: the owner serialises calls.

@@ -188,4 +188,22 @@ public class DatabaseWriteTests
         Assert.Equal(3216L, read.Result!.Value);
         Assert.True(bad.IsFaulted);
     }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_and_a_fresh_tree_starts()
+    {
+        using var f = new RemoteFixture();
+        f.Database.Dispose();
+        var file = Path.Combine(f.Host.DataFolder, EmbeddedDatabase.FileName);
+        foreach (var suffix in new[] { "-wal", "-shm" }) File.Delete(file + suffix);
+        File.WriteAllBytes(file, Enumerable.Repeat((byte)0x5A, 8192).ToArray());
+
+        f.Reopen();
+
+        Assert.True(f.Database.IsAvailable);
+        Assert.True(f.Host.Logged(LogLevel.Error, "[RemoteDatabase] The database file"));
+        Assert.Single(Directory.GetFiles(f.Host.DataFolder, EmbeddedDatabase.FileName + ".corrupt-*"));
+        f.Ok(f.Ref("a").SetValue(1));
+        Assert.Equal("1", f.Json("a"));
+    }
 }
