@@ -33,11 +33,14 @@ internal sealed class CatalogFixture : IDisposable
 
     public GameContents Contents { get; }
 
-    /// <summary>Starts the service and steps frames (in real time, as the loads run on workers) until it calls back.</summary>
+    /// <summary>
+    /// Starts the service as the home scene does (the message "LetInit" with a callback) and steps frames, in real
+    /// time as the loads run on workers, until it calls back.
+    /// </summary>
     public int StartAndWait()
     {
         int calls = 0;
-        Contents.LetInit(() => calls++);
+        Contents.SendMessage("LetInit", (Action)(() => calls++));
         FramesUntil(() => calls > 0);
         Host.Frames(3);
         return calls;

@@ -183,6 +183,19 @@ public class QuizOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Every_song_title_and_video_name_fits_an_option_whole()
+    {
+        var text = quiz._TXTNames[0];
+        var answers = Mrv.Content.Songs.SongCatalog.Titles.Concat(Mrv.Content.Libraries.Videography.Videos.Select(v => v.Name));
+        Assert.All(answers, answer =>
+        {
+            text.Value = answer;
+            Assert.Equal(answer, text.VisibleText.Replace("\n", " "));
+            Assert.True(text.PreferredHeight <= text.RectTransform.Size.Y, $"'{answer}' needs {text.PreferredHeight} of {text.RectTransform.Size.Y}");
+        });
+    }
+
+    [Fact]
     public void Answer_sounds_are_the_global_effects_by_key()
     {
         AssetLoader.Install(host.Engine).AddProvider(new ContentAssetProvider(new ContentCache(host.DataFolder)));
