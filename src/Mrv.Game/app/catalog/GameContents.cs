@@ -1,0 +1,313 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Mrv.Platform;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Audio;
+using Mrv.Platform.Pictures;
+
+namespace Mrv.Game.App;
+
+/// <summary>
+/// The content catalog service "GAME_CONTENT", reached as <see cref="Instance"/>: the members (names, avatars),
+/// the song table and its audio keys, the identify and MV-scene puzzles with their places in the file store,
+/// and the stage counts of the other puzzle games.
+///
+/// The member names and song titles are generated outside the game, so the host hands them over once at start-up
+/// with <see cref="InstallCatalog"/>, before the service starts. <see cref="LetInit"/> builds the puzzle lists,
+/// loads the MV scene library and the avatars by asset key, and calls back exactly once when done, also when
+/// an asset is missing or the file store has no root folder (each logged).
+/// </summary>
+public sealed partial class GameContents : Component
+{
+    public const int MemberCount = 8;
+    public const int SongCount = 159;
+    public const string _MVScene_Address = "LIB_MVScene";
+    public const int _CST_AmountPadNumberIndex = 3;
+
+    /// <summary>Asset key prefix of the member avatars: "AVATAR_0" .. "AVATAR_7" (pictures).</summary>
+    public const string AvatarKeyPrefix = "AVATAR_";
+
+    private const string IdentifyFolder = "2024_Identify_Puzzle";
+    private const string MVSceneFolder = "2024_MV_Puzzles";
+    private const string SplitCharacters = "_SPLIT_";
+
+    [ThreadStatic] private static GameContents? instance;
+
+    private readonly List<Action?> callbacks = [];
+    private bool initStarted, ready;
+    private Routine? songRoutine;
+    private AssetHandle<AudioClip>? loadingSong, playingSong;
+
+    /// <summary>The running catalog; asking before the home scene created it is a programming error.</summary>
+    public static GameContents Instance =>
+        instance is { IsDestroyed: false } live ? live : throw new InvalidOperationException("[GameContents] The catalog service has not been created.");
+
+    public static bool HasInstance => instance is { IsDestroyed: false };
+
+    /// <summary>The members' stage names; the index is the member code 0..7.</summary>
+    public static string[] _MemberNames { get; private set; } = [];
+
+    /// <summary>The song titles; the index is the song number 0..158, the number in the song's audio key.</summary>
+    public static string[] _LIBofSONG { get; private set; } = [];
+
+    /// <summary>
+    /// The file store's root folder, where the platform's remote-data service gives it ("MRV" in the embedded store);
+    /// null when that service could not start: the tables are still built and the photos then fail to load.
+    /// </summary>
+    public StoreRef? RootStorage = new("MRV");
+
+    public StoreRef? _Identify_Storage;
+    public StoreRef? _MVScene_Storage;
+    public PuzzleIdentify[] _Identify_Puzzles = [];
+    public PuzzleMVScene[] _MVScene_Puzzles = [];
+    public List<string> _MVScene_AllNames = [];
+    public int[] _Identify_MemsAmout = [109, 104, 108, 128, 106, 137, 95, 91];
+    public AudioSource? mPlayer;
+
+    /// <summary>Avatar of each member code; entries the scene leaves empty are loaded by "AVATAR_" + code.</summary>
+    public Sprite?[] _AvatarOfMembers = new Sprite?[MemberCount];
+
+    public int _SongWord_AmountStage = 67;
+    public int _Diff_AmountStage = 75;
+    public int _Jigsaw_AmountStage = 451;
+    public string _CST_SongNamePrefix = "_SONG_";
+
+    /// <summary>
+    /// Installs the generated member names (8) and song titles (159), in member-code and song-number order.
+    /// The host calls it once at start-up; tables of the wrong size or with blank entries are refused (logged).
+    /// </summary>
+    public static bool InstallCatalog(IReadOnlyList<string> memberNames, IReadOnlyList<string> songTitles)
+    {
+        if (memberNames.Count != MemberCount || songTitles.Count != SongCount)
+        {
+            Log.Error($"[GameContents] The catalog needs {MemberCount} member names and {SongCount} song titles, not {memberNames.Count} and {songTitles.Count}.");
+            return false;
+        }
+        if (memberNames.Concat(songTitles).Any(string.IsNullOrWhiteSpace))
+        {
+            Log.Error("[GameContents] The catalog's member names and song titles must not be blank.");
+            return false;
+        }
+        _MemberNames = memberNames.ToArray();
+        _LIBofSONG = songTitles.ToArray();
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } other && other != this)
+            Log.Warning($"[GameContents] A second catalog service '{Name}' replaces '{other.Name}'.");
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopYourSong();
+        Release(ref playingSong);
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts the service; <paramref name="cplAct"/> runs once, when the puzzle libraries are built.</summary>
+    public void LetInit(Action? cplAct)
+    {
+        callbacks.Add(cplAct);
+        if (ready) CallBack();
+        else if (!initStarted)
+        {
+            initStarted = true;
+            StartRoutine(RunInit());
+        }
+    }
+
+    private IEnumerator RunInit()
+    {
+        if (_LIBofSONG.Length == 0)
+            Log.Error("[GameContents] The member names and song titles were not installed (InstallCatalog); the tables are empty.");
+        if (RootStorage is null)
+            Log.Warning("[GameContents] The file store has no root folder; the puzzle photos cannot load.");
+        _Identify_Storage = RootStorage?.Child(IdentifyFolder);
+        _MVScene_Storage = RootStorage?.Child(MVSceneFolder);
+        _Identify_Puzzles = BuildIdentifyPuzzles();
+
+        var loader = FindLoader();
+        if (loader != null)
+        {
+            var avatars = LoadMissingAvatars(loader);
+            var library = loader.LoadText(_MVScene_Address);
+            yield return library;
+            if (library.Succeeded) ReadMVSceneLibrary(library.Result!);
+            else Log.Error($"[GameContents] The MV scene library '{_MVScene_Address}' did not load; the MV scene puzzles are empty.");
+            loader.Release(library);
+            foreach (var (code, handle) in avatars)
+            {
+                yield return handle;
+                if (handle.Succeeded) _AvatarOfMembers[code] = handle.Result;
+                else Log.Error($"[GameContents] The avatar of member {code} ('{handle.Key}') did not load.");
+            }
+        }
+
+        TakePlayer();
+        ready = true;
+        CallBack();
+    }
+
+    private void CallBack()
+    {
+        var due = callbacks.ToArray();
+        callbacks.Clear();
+        foreach (var callback in due)
+        {
+            try { callback?.Invoke(); }
+            catch (Exception e) { Log.Error($"[GameContents] The start callback failed: {e}"); }
+        }
+    }
+
+    private PuzzleIdentify[] BuildIdentifyPuzzles()
+    {
+        var puzzles = new List<PuzzleIdentify>();
+        for (int m = 0; m < _Identify_MemsAmout.Length; m++)
+            for (int n = 0; n < _Identify_MemsAmout[m]; n++)
+                puzzles.Add(new PuzzleIdentify(m, _Identify_Storage?.Child(IdentifyPhotoName(m, n))));
+        return puzzles.ToArray();
+    }
+
+    /// <summary>"MRV_" + member code + "_" + photo number padded to three digits + ".jpg".</summary>
+    public static string IdentifyPhotoName(int memberCode, int photoNumber) =>
+        "MRV_" + memberCode.ToString(CultureInfo.InvariantCulture) + "_" + StringFromANumber(photoNumber, _CST_AmountPadNumberIndex) + ".jpg";
+
+    /// <summary>One puzzle per line "file name_SPLIT_video name"; a line of any other shape is skipped with an error naming it.</summary>
+    private void ReadMVSceneLibrary(string text)
+    {
+        var puzzles = new List<PuzzleMVScene>();
+        var names = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var lines = ExtractStringArrayFromLinesOfTXT(text);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var fields = lines[i].Split(SplitCharacters);
+            if (fields.Length != 2 || string.IsNullOrWhiteSpace(fields[0]) || string.IsNullOrWhiteSpace(fields[1]))
+            {
+                Log.Error($"[GameContents] {_MVScene_Address} line {i + 1} is not \"file{SplitCharacters}video name\"; skipped: \"{lines[i]}\"");
+                continue;
+            }
+            puzzles.Add(new PuzzleMVScene(fields[1], _MVScene_Storage?.Child(fields[0])));
+            if (seen.Add(fields[1])) names.Add(fields[1]);
+        }
+        _MVScene_Puzzles = puzzles.ToArray();
+        _MVScene_AllNames = names;
+    }
+
+    private List<(int Code, AssetHandle<Sprite> Handle)> LoadMissingAvatars(AssetLoader loader)
+    {
+        if (_AvatarOfMembers.Length < MemberCount) Array.Resize(ref _AvatarOfMembers, MemberCount);
+        var handles = new List<(int, AssetHandle<Sprite>)>();
+        for (int code = 0; code < MemberCount; code++)
+            if (_AvatarOfMembers[code] is null)
+                handles.Add((code, loader.LoadPicture(AvatarKeyPrefix + code.ToString(CultureInfo.InvariantCulture))));
+        return handles;
+    }
+
+    private AssetLoader? FindLoader()
+    {
+        var loader = GameObject.Engine.TryGetService<AssetLoader>();
+        if (loader is null) Log.Error("[GameContents] No asset loader is installed; the MV scenes, avatars and songs cannot load.");
+        return loader;
+    }
+
+    private AudioSource TakePlayer() => mPlayer ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+
+    private static void Release<T>(ref AssetHandle<T>? handle) where T : class
+    {
+        if (handle is not null && Engine.HasCurrent) Engine.Current.TryGetService<AssetLoader>()?.Release(handle);
+        handle = null;
+    }
+
+    /// <summary>"_SONG_" + the song number padded to three digits: _SONG_000 .. _SONG_158.</summary>
+    public string ASongPathAtIndex(int sID) => _CST_SongNamePrefix + StringFromANumber(sID, _CST_AmountPadNumberIndex);
+
+    /// <summary>
+    /// Loads song <paramref name="sID"/> by its asset key and plays it on <see cref="mPlayer"/> once loaded.
+    /// A newer request, or <see cref="StopYourSong"/>, drops a load still running.
+    /// </summary>
+    public void PlayASongAtIndex(int sID)
+    {
+        if (sID is < 0 or >= SongCount)
+        {
+            Log.Error($"[GameContents] There is no song {sID}; songs are numbered 0 to {SongCount - 1}.");
+            return;
+        }
+        StopYourSong();
+        if (FindLoader() is not { } loader) return;
+        songRoutine = StartRoutine(RunPlaySong(loader, ASongPathAtIndex(sID)));
+    }
+
+    private IEnumerator RunPlaySong(AssetLoader loader, string key)
+    {
+        var handle = loadingSong = loader.LoadAudio(key);
+        yield return handle;
+        loadingSong = null;
+        if (!handle.Succeeded)
+        {
+            loader.Release(handle);
+            Log.Error($"[GameContents] The song '{key}' did not load; nothing plays.");
+            yield break;
+        }
+        var player = TakePlayer();
+        player.Clip = handle.Result;
+        player.Play();
+        Release(ref playingSong);
+        playingSong = handle;
+    }
+
+    public void StopYourSong()
+    {
+        StopRoutine(songRoutine);
+        songRoutine = null;
+        Release(ref loadingSong);
+        mPlayer?.Stop();
+    }
+
+    /// <summary>
+    /// The title of the song whose number is the first run of digits in <paramref name="sID"/>; null when the text
+    /// has no digits or the number is not in the table (content newer than the app).
+    /// </summary>
+    public string? GetSongNameByID(string? sID)
+    {
+        int number = ExtractIntFromAString(sID ?? "");
+        return number >= 0 && number < _LIBofSONG.Length ? _LIBofSONG[number] : null;
+    }
+
+    /// <summary>Stage count of puzzle game <paramref name="pIndex"/>: 1 song word, 2 and 5 MV scenes, 3 jigsaw, 4 differences, else identify.</summary>
+    public int AmountOfPuzzleGame(int pIndex) => pIndex switch
+    {
+        1 => _SongWord_AmountStage,
+        2 or 5 => _MVScene_Puzzles.Length,
+        3 => _Jigsaw_AmountStage,
+        4 => _Diff_AmountStage,
+        _ => _Identify_Puzzles.Length,
+    };
+
+    public List<string> GetAllMVNamesLib() => _MVScene_AllNames;
+
+    // The three text helpers below behave as the shared string utilities do.
+
+    /// <summary>The decimal text left-padded with '0' to <paramref name="thePad"/> characters, never cut.</summary>
+    private static string StringFromANumber(int theNumber, int thePad) =>
+        theNumber.ToString(CultureInfo.InvariantCulture).PadLeft(thePad, '0');
+
+    /// <summary>The first run of decimal digits as an int; -1 without digits; 0 when it does not fit 32 bits.</summary>
+    private static int ExtractIntFromAString(string theSTRING)
+    {
+        var match = DigitRun().Match(theSTRING);
+        if (!match.Success) return -1;
+        return int.TryParse(match.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int value) ? value : 0;
+    }
+
+    /// <summary>The lines of a text asset: split at every carriage return and line feed, empty pieces dropped.</summary>
+    private static string[] ExtractStringArrayFromLinesOfTXT(string txtFile) =>
+        txtFile.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+
+    [GeneratedRegex("[0-9]+", RegexOptions.CultureInvariant)]
+    private static partial Regex DigitRun();
+}
