@@ -18,7 +18,7 @@ namespace Mrv.Game.App;
 /// loads the MV scene library and the avatars by asset key, and calls back exactly once when done, also when
 /// an asset is missing or the file store has no root folder (each logged).
 /// </summary>
-public sealed partial class GameContents : Component
+public sealed class GameContents : Component, IPuzzleCatalog
 {
     public const int MemberCount = 8;
     public const int SongCount = 159;
@@ -30,7 +30,7 @@ public sealed partial class GameContents : Component
 
     private const string IdentifyFolder = "2024_Identify_Puzzle";
     private const string MVSceneFolder = "2024_MV_Puzzles";
-    private const string SplitCharacters = "_SPLIT_";
+    private static string SplitCharacters => MyConstant._CommonSplitCharacters;
 
     [ThreadStatic] private static GameContents? instance;
 
@@ -99,6 +99,7 @@ public sealed partial class GameContents : Component
         if (instance is { IsDestroyed: false } other && other != this)
             Log.Warning($"[GameContents] A second catalog service '{Name}' replaces '{other.Name}'.");
         instance = this;
+        GameObject.Engine.SetService<IPuzzleCatalog>(this);
     }
 
     protected override void OnDestroy()
@@ -174,7 +175,7 @@ public sealed partial class GameContents : Component
 
     /// <summary>"MRV_" + member code + "_" + photo number padded to three digits + ".jpg".</summary>
     public static string IdentifyPhotoName(int memberCode, int photoNumber) =>
-        "MRV_" + memberCode.ToString(CultureInfo.InvariantCulture) + "_" + StringFromANumber(photoNumber, _CST_AmountPadNumberIndex) + ".jpg";
+        "MRV_" + memberCode.ToString(CultureInfo.InvariantCulture) + "_" + UTIL_String.StringFromANumber(photoNumber, _CST_AmountPadNumberIndex) + ".jpg";
 
     /// <summary>One puzzle per line "file name_SPLIT_video name"; a line of any other shape is skipped with an error naming it.</summary>
     private void ReadMVSceneLibrary(string text)
@@ -182,7 +183,7 @@ public sealed partial class GameContents : Component
         var puzzles = new List<PuzzleMVScene>();
         var names = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var lines = ExtractStringArrayFromLinesOfTXT(text);
+        var lines = UTIL_String.ExtractStringArrayFromLinesOfTXT(text);
         for (int i = 0; i < lines.Length; i++)
         {
             var fields = lines[i].Split(SplitCharacters);
@@ -224,7 +225,7 @@ public sealed partial class GameContents : Component
     }
 
     /// <summary>"_SONG_" + the song number padded to three digits: _SONG_000 .. _SONG_158.</summary>
-    public string ASongPathAtIndex(int sID) => _CST_SongNamePrefix + StringFromANumber(sID, _CST_AmountPadNumberIndex);
+    public string ASongPathAtIndex(int sID) => _CST_SongNamePrefix + UTIL_String.StringFromANumber(sID, _CST_AmountPadNumberIndex);
 
     /// <summary>
     /// Loads song <paramref name="sID"/> by its asset key and plays it on <see cref="mPlayer"/> once loaded.
@@ -274,7 +275,7 @@ public sealed partial class GameContents : Component
     /// </summary>
     public string? GetSongNameByID(string? sID)
     {
-        int number = ExtractIntFromAString(sID ?? "");
+        int number = UTIL_Numbers.ExtractIntFromAString(sID ?? "");
         return number >= 0 && number < _LIBofSONG.Length ? _LIBofSONG[number] : null;
     }
 
@@ -289,25 +290,4 @@ public sealed partial class GameContents : Component
     };
 
     public List<string> GetAllMVNamesLib() => _MVScene_AllNames;
-
-    // The three text helpers below behave as the shared string utilities do.
-
-    /// <summary>The decimal text left-padded with '0' to <paramref name="thePad"/> characters, never cut.</summary>
-    private static string StringFromANumber(int theNumber, int thePad) =>
-        theNumber.ToString(CultureInfo.InvariantCulture).PadLeft(thePad, '0');
-
-    /// <summary>The first run of decimal digits as an int; -1 without digits; 0 when it does not fit 32 bits.</summary>
-    private static int ExtractIntFromAString(string theSTRING)
-    {
-        var match = DigitRun().Match(theSTRING);
-        if (!match.Success) return -1;
-        return int.TryParse(match.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int value) ? value : 0;
-    }
-
-    /// <summary>The lines of a text asset: split at every carriage return and line feed, empty pieces dropped.</summary>
-    private static string[] ExtractStringArrayFromLinesOfTXT(string txtFile) =>
-        txtFile.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-
-    [GeneratedRegex("[0-9]+", RegexOptions.CultureInvariant)]
-    private static partial Regex DigitRun();
 }
