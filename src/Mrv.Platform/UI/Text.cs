@@ -91,7 +91,7 @@ public sealed class Text : Graphic, IHasText, ILayoutElement
         foreach (var run in runs)
         {
             ui.Add(DrawList.TextRun(run.Text, Vector2.Transform(topLeft + run.TopLeft, world), run.Size * scale,
-                Resolve(run.Color, color), rotation));
+                Resolve(run.Color, color), rotation, run.Bold));
         }
     }
 }
