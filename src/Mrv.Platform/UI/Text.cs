@@ -12,7 +12,7 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic, IHasText, ILayoutElement
 {
-    private readonly TextLayout layout = new();
+    private TextLayout layout = new();
     private string text = "";
     private TextSettings laidOutSettings;
     private string? laidOutText;
@@ -68,6 +68,13 @@ public sealed class Text : Graphic, IHasText, ILayoutElement
     private static Color Resolve(Color run, Color drawn) => run == Untagged ? drawn : run with { A = run.A * drawn.A };
 
     private TextSettings Settings => new(FontSize, Color, Alignment, Wrap, TruncateVertically, RichText, Bold, LineSpacing);
+
+    /// <summary>A clone lays itself out: the template's cached layout must not be shared between copies.</summary>
+    protected internal override void OnCloned(Component template)
+    {
+        layout = new TextLayout();
+        laidOutText = null;
+    }
 
     private TextLayout Layout()
     {
