@@ -20,7 +20,9 @@ public class TextCloneTests
         second.Value = "second";
         template.GameObject.SetActive(false);
 
+        // The second build uses each text's cached layout.
         var list = new DrawList();
+        DrawSources.Of(host.Engine).BuildFrame(list);
         DrawSources.Of(host.Engine).BuildFrame(list);
         Assert.Equal(["first", "second"], list.Ui.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text));
     }
