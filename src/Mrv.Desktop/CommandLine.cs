@@ -4,8 +4,8 @@ namespace Mrv.Desktop;
 
 /// <summary>
 /// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
-/// --data-dir DIR (else MRV_DATA_DIR, else $XDG_DATA_HOME/mrv-game, else ~/.local/share/mrv-game), --dev
-/// (or MRV_DEV=1), --seed N. Anything else is an error that names the offending argument.
+/// --data-dir DIR (the host resolves it with the platform's DataFolder: else MRV_DATA_DIR, else the user's data
+/// folder), --dev (or MRV_DEV=1), --seed N. Anything else is an error that names the offending argument.
 /// </summary>
 public static class CommandLine
 {
@@ -20,7 +20,6 @@ public static class CommandLine
         {
             Dev = environment("MRV_DEV") == "1",
         };
-        string? dataDir = null;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -40,7 +39,7 @@ public static class CommandLine
                 case "--dev": options = options with { Dev = true }; break;
                 case "--scene" when Value() is { } scene: options = options with { Scene = scene }; break;
                 case "--screenshot" when Value() is { } path: options = options with { ScreenshotPath = path }; break;
-                case "--data-dir" when Value() is { } dir: dataDir = dir; break;
+                case "--data-dir" when Value() is { } dir: options = options with { DataDirectory = dir }; break;
                 case "--frames" when Count(1) is { } frames: options = options with { Frames = frames }; break;
                 case "--bench-frames" when Count(1) is { } frames: options = options with { BenchFrames = frames }; break;
                 case "--seed" when Count(int.MinValue) is { } seed: options = options with { Seed = seed }; break;
@@ -52,15 +51,6 @@ public static class CommandLine
                     return null;
             }
         }
-        return options with { DataDirectory = ResolveDataDirectory(dataDir, environment) };
-    }
-
-    public static string ResolveDataDirectory(string? option, Func<string, string?> environment)
-    {
-        if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
-        if (environment("MRV_DATA_DIR") is { Length: > 0 } fromEnv) return Path.GetFullPath(fromEnv);
-        if (environment("XDG_DATA_HOME") is { Length: > 0 } xdg) return Path.Combine(xdg, "mrv-game");
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "mrv-game");
+        return options;
     }
 }

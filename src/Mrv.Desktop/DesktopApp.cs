@@ -1,52 +1,60 @@
-using Mrv.Desktop.Bench;
-using Mrv.Desktop.Rendering;
+using Mrv.Desktop.Audio;
 using Mrv.Desktop.Scenes;
 using Mrv.Platform;
-using Mrv.Platform.Rendering;
-using Mrv.Platform.World;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Audio;
+using Mrv.Platform.Storage;
 
 namespace Mrv.Desktop;
 
 /// <summary>
-/// One run of the desktop app: log, engine, scenes, window. Exit codes: 0 done, 1 failed (a screenshot that could
-/// not be saved, a crash), 2 bad command line or unknown scene, 3 no display to open a window on.
+/// One run of the desktop app: data folder and log, engine with the platform's services, scenes, window.
+/// Exit codes: 0 done, 1 failed (no data folder, a screenshot that could not be saved, a crash), 2 bad command
+/// line or unknown scene, 3 no display to open a window on.
 /// </summary>
 public static class DesktopApp
 {
     public const int Ok = 0, Failed = 1, BadUsage = 2, NoDisplay = 3;
 
-    /// <summary>Lets the host add its scenes and services before the first scene loads.</summary>
+    /// <summary>Lets the host add its scenes, asset providers and services before the first scene loads.</summary>
     public static event Action<Engine, DesktopOptions>? Configure;
-
-    /// <summary>The TTF file text is drawn with; the UI layer may point it at the font it measures with.</summary>
-    public static Func<string?> FontPath { get; set; } = () => FontLocator.FindDefault();
 
     public static int Run(DesktopOptions options)
     {
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
             return DisplayCheck.Report("DISPLAY and WAYLAND_DISPLAY are not set");
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        if (dataFolder is null)
+        {
+            Console.Error.WriteLine("Mrv.Desktop: cannot create the data folder (see the error above).");
+            return Failed;
+        }
 
-        using var log = LogFile.Open(options.DataDirectory);
-        Log.Info($"[DesktopApp] Starting: scene '{options.Scene}', data folder '{options.DataDirectory}'" +
+        using var log = LogFile.Open(dataFolder);
+        Log.Info($"[DesktopApp] Starting: scene '{options.Scene}', data folder '{dataFolder}'" +
                  $"{(options.Dev ? ", development mode" : "")}{(options.Seed is { } s ? $", seed {s}" : "")}.");
 
         var engine = new Engine(random: options.Seed is { } seed ? new SeededRandom(seed) : null);
         engine.MakeCurrent();
+        var audio = MonoGameAudioOutput.TryCreate(new AudioMixer(), out var device) ? device : null;
+        PlatformSetup.Install(engine, dataFolder, audio);
+        AppState.Of(engine).DevelopmentMode = options.Dev;
+        engine.GetService<AssetLoader>().AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
         ShowcaseScene.Register(engine);
-        WorldDrawSource.Install(engine);
-        if (options.BenchFrames > 0) DrawSources.Of(engine).Add(new BenchUiSource(engine));
+        UiLoadScene.Register(engine);
         Configure?.Invoke(engine, options);
-        if (!engine.Scenes.Has(options.Scene))
-        {
-            Console.Error.WriteLine($"Mrv.Desktop: no scene is named '{options.Scene}' (known: {string.Join(", ", engine.Scenes.Names)}).");
-            return BadUsage;
-        }
-        engine.Scenes.LoadNow(options.Scene);
 
         MrvGame? game = null;
         try
         {
-            game = new MrvGame(engine, options, FontPath());
+            string scene = options.BenchFrames > 0 && options.Scene == DesktopOptions.DefaultScene ? UiLoadScene.Name : options.Scene;
+            if (!engine.Scenes.Has(scene))
+            {
+                Console.Error.WriteLine($"Mrv.Desktop: no scene is named '{scene}' (known: {string.Join(", ", engine.Scenes.Names)}).");
+                return BadUsage;
+            }
+            engine.Scenes.LoadNow(scene);
+            game = new MrvGame(engine, options);
             game.Run();
             return game.Succeeded ? Ok : Failed;
         }
@@ -63,6 +71,7 @@ public static class DesktopApp
         finally
         {
             game?.Dispose();
+            engine.GetService<IAudioOutput>().Dispose();
             engine.Release();
         }
     }

@@ -16,7 +16,8 @@ public sealed record DesktopOptions
     /// <summary>Frames to time in the draw benchmark; 0 for a normal run.</summary>
     public int BenchFrames { get; init; }
 
-    public string DataDirectory { get; init; } = "";
+    /// <summary>The --data-dir value; null to let the data folder come from the environment.</summary>
+    public string? DataDirectory { get; init; }
 
     public bool Dev { get; init; }
 

@@ -4,13 +4,13 @@ using Mrv.Desktop.Input;
 using Mrv.Desktop.Rendering;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
-using Mrv.Platform.World;
 
 namespace Mrv.Desktop;
 
 /// <summary>
-/// The window: 540 x 960 portrait, resizable. Each Update feeds the input to the sink and the real time since the
-/// last Update to the engine; each Draw builds the frame's draw list from the engine's sources and renders it.
+/// The window: 540 x 960 portrait, resizable. Each Update reports focus changes, feeds the input to the engine's
+/// input system and the real time since the last Update to the engine, then closes the window when game code asked
+/// to quit; each Draw builds the frame's draw list from the engine's sources and renders it.
 /// Frames are paced by MonoGame's fixed time step at <see cref="Time.TargetFrameRate"/> (the benchmark runs
 /// unpaced). With a screenshot path it saves the window after the requested frames and exits.
 /// </summary>
@@ -22,20 +22,22 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input = new();
+    private readonly InputSystemSink sink;
+    private readonly AppState app;
     private readonly DrawList drawList = new();
     private readonly Stopwatch clock = new();
     private readonly FrameTimer? benchTimer;
-    private readonly string? fontPath;
     private FrameRenderer? renderer;
     private int frameRate;
     private int framesDrawn;
     private bool resizing;
 
-    public MrvGame(Engine engine, DesktopOptions options, string? fontPath)
+    public MrvGame(Engine engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
-        this.fontPath = fontPath;
+        sink = new InputSystemSink(engine);
+        app = AppState.Of(engine);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
@@ -64,7 +66,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        renderer = new FrameRenderer(GraphicsDevice, fontPath);
+        renderer = new FrameRenderer(GraphicsDevice);
         Log.Info($"[MrvGame] Window open: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
     }
 
@@ -74,9 +76,14 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         clock.Restart();
         engine.MakeCurrent();
         var pp = GraphicsDevice.PresentationParameters;
-        Camera.ScreenSize = new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (engine.TryGetService<IInputSink>() is { } sink) input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+        app.SetFocus(IsActive);
+        input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
         engine.Frame(real);
+        if (app.QuitRequested)
+        {
+            Log.Info("[MrvGame] Closing as the game asked.");
+            Exit();
+        }
         PaceFrames();
         base.Update(gameTime);
     }

@@ -23,26 +23,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void DefaultsToTheShowcaseAndTheUsersDataFolder()
+    public void DefaultsToTheShowcaseAndLeavesTheDataFolderToTheEnvironment()
     {
         var o = CommandLine.Parse([], Home, out _)!;
         Assert.Equal(DesktopOptions.DefaultScene, o.Scene);
         Assert.Null(o.ScreenshotPath);
         Assert.False(o.Dev);
         Assert.Null(o.Seed);
-        Assert.Equal("/home/fan/.local/share/mrv-game", o.DataDirectory);
-    }
-
-    [Theory]
-    [InlineData("--data-dir /opt/a", "MRV_DATA_DIR=/opt/b", "/opt/a")]
-    [InlineData("", "MRV_DATA_DIR=/opt/b", "/opt/b")]
-    [InlineData("", "XDG_DATA_HOME=/xdg", "/xdg/mrv-game")]
-    [InlineData("", "", "/home/fan/.local/share/mrv-game")]
-    public void DataFolderComesFromTheOptionThenTheEnvironment(string args, string env, string expected)
-    {
-        var vars = env.Length == 0 ? [("HOME", "/home/fan")] : new[] { ("HOME", "/home/fan"), (env.Split('=')[0], env.Split('=')[1]) };
-        var o = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), Env(vars), out _)!;
-        Assert.Equal(expected, o.DataDirectory);
+        Assert.Null(o.DataDirectory);
     }
 
     [Fact]

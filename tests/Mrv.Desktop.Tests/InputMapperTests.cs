@@ -43,10 +43,10 @@ public sealed class InputMapperTests
     }
 
     [Fact]
-    public void KeysTextAndEscapeAsBack()
+    public void KeysAndTypedText()
     {
         Step(_ => { });
-        Assert.Equal(["key Escape", "back", "key A", "text a"], Step(f => { f.KeysDown.AddRange(["Escape", "A"]); f.Typed.Add('a'); }));
+        Assert.Equal(["key Escape", "key A", "text a"], Step(f => { f.KeysDown.AddRange(["Escape", "A"]); f.Typed.Add('a'); }));
         Assert.Equal(["release Escape"], Step(f => f.KeysDown.Add("A")));
         Assert.Equal(["size 800x600"], Step(f => { f.KeysDown.Add("A"); f.Width = 800; f.Height = 600; }));
     }

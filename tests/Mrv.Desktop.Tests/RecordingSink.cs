@@ -16,7 +16,6 @@ internal sealed class RecordingSink : IInputSink
     public void KeyDown(string key) => Events.Add($"key {key}");
     public void KeyUp(string key) => Events.Add($"release {key}");
     public void TextInput(char character) => Events.Add($"text {character}");
-    public void Back() => Events.Add("back");
 
     public List<string> Take()
     {

@@ -45,4 +45,21 @@ public sealed class RenderingPartsTests
         Assert.Equal(new Rectangle(0, 0, 540, 960), clips.Current);
         Assert.Equal(new Rectangle(10, 20, 31, 11), ClipStack.Cover(new(40.2f, 20.5f), new(10.9f, 30.1f)));
     }
+
+    [SkippableTheory]
+    [InlineData(false, 18)]
+    [InlineData(false, 40)]
+    [InlineData(true, 56)]
+    public void TheDrawnFontIsTheMeasuredFontAtTheSameSize(bool bold, int size)
+    {
+        var measured = bold ? Mrv.Platform.UI.FontLocator.Bold : Mrv.Platform.UI.FontLocator.Regular;
+        Skip.If(measured.FilePath is null, "No TrueType font installed.");
+        const string sample = "MRV toolkit: pink, gold & big words 0123";
+        using var fonts = TextDrawer.CreateFontSystem(File.ReadAllBytes(measured.FilePath!));
+
+        var drawn = fonts.GetFont(size * TextDrawer.SizeScale);
+        float drawnWidth = drawn.MeasureString(sample).X, uiWidth = measured.Measure(sample, size);
+        Assert.InRange(drawnWidth / uiWidth, 0.98f, 1.02f);
+        Assert.InRange(drawn.LineHeight / measured.LineHeight(size), 0.9f, 1.1f);
+    }
 }

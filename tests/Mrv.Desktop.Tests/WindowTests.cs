@@ -15,7 +15,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void ScreenshotOfTheShowcaseIsAFullPortraitPicture()
+    public void ScreenshotOfTheShowcaseShowsTheWorldAndTheUiTitle()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
         string png = Path.Combine(folder, "tmp.png");
@@ -32,6 +32,14 @@ public sealed class WindowTests : IDisposable
             for (int x = 0; x < bitmap.Width; x += 4)
                 colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
         Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours");
+
+        // The bold gold title sits in the top band of the canvas: its glyphs are the only bright gold there.
+        int gold = 0;
+        for (int y = 30; y < 100; y++)
+            for (int x = 100; x < 440; x++)
+                if (bitmap.GetPixel(x, y) is { Red: > 200, Green: > 160, Blue: < 120 }) gold++;
+        Assert.True(gold > 300, $"only {gold} title pixels");
+        Assert.Contains("[TextDrawer] Drawing text with", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.False(File.Exists(png + ".tmp"));
     }

@@ -67,6 +67,13 @@ public sealed class TestHost : IDisposable
         if (!condition()) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time.");
     }
 
+    /// <summary>Installs every platform service as the desktop host does, with audio following the frames.</summary>
+    public TestHost WithPlatform()
+    {
+        PlatformSetup.InstallHeadless(Engine, DataFolder);
+        return this;
+    }
+
     public void LoadScene(string name)
     {
         if (!Engine.Scenes.LoadNow(name)) throw new InvalidOperationException($"Scene '{name}' is not registered.");

@@ -5,7 +5,7 @@ namespace Mrv.Desktop.Input;
 /// <summary>
 /// Where the window's input goes, once per frame before the engine's frame runs. Positions are window pixels,
 /// origin top-left, y down. Pointer 0 is the mouse (its left button); touch points have ids from 1 up.
-/// Keys are named as MonoGame names them ("A", "Left", "Space", "Enter"); Escape also reports <see cref="Back"/>.
+/// Keys are named as MonoGame names them ("A", "Left", "Space", "Enter", "Back" for backspace, "Escape", the back key).
 /// </summary>
 public interface IInputSink
 {
@@ -19,5 +19,4 @@ public interface IInputSink
     void KeyUp(string key);
     /// <summary>A typed character as the system composed it (backspace arrives as '\b', enter as '\r').</summary>
     void TextInput(char character);
-    void Back();
 }

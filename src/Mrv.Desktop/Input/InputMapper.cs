@@ -96,11 +96,7 @@ public sealed class InputMapper
     {
         var now = frame.HasFocus ? frame.KeysDown : [];
         foreach (var key in now)
-        {
-            if (!keysHeld.Add(key)) continue;
-            sink.KeyDown(key);
-            if (key == nameof(Keys.Escape)) sink.Back();
-        }
+            if (keysHeld.Add(key)) sink.KeyDown(key);
         if (keysHeld.Count == now.Count) return;
         foreach (var key in keysHeld.ToArray())
         {

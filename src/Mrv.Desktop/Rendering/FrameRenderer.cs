@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
-using Mrv.Platform.World;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Mrv.Desktop.Rendering;
@@ -22,12 +21,12 @@ public sealed class FrameRenderer : IDisposable
     private readonly ClipStack clips = new();
     private long frame;
 
-    public FrameRenderer(GraphicsDevice device, string? fontPath)
+    public FrameRenderer(GraphicsDevice device)
     {
         this.device = device;
         textures = new TextureCache(device);
         batch = new QuadBatch(device, textures.WhiteSpots);
-        text = new TextDrawer(device, fontPath, textures.WhiteSpots);
+        text = new TextDrawer(device, textures.WhiteSpots);
     }
 
     public int DrawCalls => batch.DrawCalls;
@@ -42,37 +41,34 @@ public sealed class FrameRenderer : IDisposable
         device.Clear(TexturePixels.Premultiplied(LetterboxColor));
         batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
 
-        var view = list.CameraView;
-        var worldArea = Letterbox.Fit(view.Size, window);
-        DrawLayer(list.World, view, worldArea, list.Background);
-
-        var canvas = new Rect(-list.CanvasSize.X / 2, -list.CanvasSize.Y / 2, list.CanvasSize.X, list.CanvasSize.Y);
-        DrawLayer(list.Ui, canvas, Letterbox.Fit(list.CanvasSize, window), null);
+        DrawLayer(list.World, new Letterbox(window, list.CameraView), list.Background);
+        DrawLayer(list.Ui, Letterbox.ForCentred(window, list.CanvasSize), null);
         batch.Flush();
         if (frame % 60 == 0) textures.Sweep(frame);
     }
 
-    private void DrawLayer(List<DrawCommand> commands, Rect from, Rect area, Color? background)
+    private void DrawLayer(List<DrawCommand> commands, Letterbox box, Color? background)
     {
+        var area = box.Viewport;
         clips.Reset(ClipStack.Cover(area.Min, area.Max));
         batch.SetScissor(clips.Current);
         if (background is { } bg)
             batch.AddSolid(TexturePixels.Premultiplied(bg), area.Min with { Y = area.YMax }, area.Min, area.Max with { Y = area.Y }, area.Max);
 
-        float scale = area.Height / from.Height;
+        float scale = box.Scale;
         foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands))
         {
             switch (c.Kind)
             {
                 case DrawKind.Quad:
-                    DrawQuad(c, from, area);
+                    DrawQuad(c, box);
                     break;
                 case DrawKind.Text when c.Text is { Length: > 0 } && c.Color.A > 0:
-                    text.Draw(batch, c.Text, Letterbox.ToWindow(c.TopLeft, from, area), c.FontSize * scale, c.Rotation,
+                    text.Draw(batch, c.Text, c.Bold, box.ToWindow(c.TopLeft), c.FontSize * scale, c.Rotation,
                         TexturePixels.Premultiplied(c.Color));
                     break;
                 case DrawKind.PushClip:
-                    clips.Push(ClipStack.Cover(Letterbox.ToWindow(c.Clip.Min, from, area), Letterbox.ToWindow(c.Clip.Max, from, area)));
+                    clips.Push(ClipStack.Cover(box.ToWindow(c.Clip.Min), box.ToWindow(c.Clip.Max)));
                     batch.SetScissor(clips.Current);
                     break;
                 case DrawKind.PopClip:
@@ -83,12 +79,12 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
-    private void DrawQuad(in DrawCommand c, Rect from, Rect area)
+    private void DrawQuad(in DrawCommand c, in Letterbox box)
     {
         if (c.Color.A <= 0) return;
         var color = TexturePixels.Premultiplied(c.Color);
-        NVector2 bl = Letterbox.ToWindow(c.BottomLeft, from, area), tl = Letterbox.ToWindow(c.TopLeft, from, area);
-        NVector2 tr = Letterbox.ToWindow(c.TopRight, from, area), br = Letterbox.ToWindow(c.BottomRight, from, area);
+        NVector2 bl = box.ToWindow(c.BottomLeft), tl = box.ToWindow(c.TopLeft);
+        NVector2 tr = box.ToWindow(c.TopRight), br = box.ToWindow(c.BottomRight);
         if (c.Texture is not { } t)
         {
             batch.AddSolid(color, bl, tl, tr, br);

@@ -6,7 +6,8 @@ namespace Mrv.Desktop.Scenes;
 
 /// <summary>
 /// The desktop's demonstration scene: a camera, a field of turning sprites, comets with trails, and bursts of
-/// sparks, all moving, so a screenshot shows every part of the world layer at work.
+/// sparks, all moving, under the UI toolkit's canvas (<see cref="ShowcaseUi"/>), so a screenshot shows every part
+/// of the world and UI layers at work.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -36,7 +37,7 @@ public static class ShowcaseScene
                 var r = go.AddComponent<SpriteRenderer>();
                 bool round = (row + col) % 2 == 0;
                 r.Sprite = round ? disc : tile;
-                r.Color = Palette[(row * 5 + col) % Palette.Length].WithAlpha(0.55f);
+                r.Color = Palette[(row * 5 + col) % Palette.Length].WithAlpha(0.35f);
                 go.Transform.LocalScale = new Vector2(round ? 0.9f : 0.6f);
                 var spin = go.AddComponent<Spinner>();
                 spin.DegreesPerSecond = round ? 0 : 45 + 15 * col;
@@ -74,8 +75,10 @@ public static class ShowcaseScene
         timer.Interval = 0.35f;
 
         var plain = new GameObject("Plain square");
-        plain.Transform.Position = new Vector2(0, 4.3f);
-        plain.Transform.LocalScale = new Vector2(5.625f, 0.2f);
+        plain.Transform.Position = new Vector2(0, 0.2f);
+        plain.Transform.LocalScale = new Vector2(5.625f, 0.06f);
         plain.AddComponent<SpriteRenderer>().Color = Color.FromHex("#FFC94A");
+
+        ShowcaseUi.Build();
     }
 }

@@ -8,7 +8,8 @@ namespace Mrv.Platform.Rendering;
 /// y up in both). Quads give their four corners (bottom-left, top-left, top-right, bottom-right) so rotated
 /// and scaled elements draw exactly; <see cref="Source"/> is the texture area in pixels (origin bottom-left).
 /// Text runs give the top-left of the run's line box, the font size in layer units, the rotation in degrees
-/// and the string; the renderer draws them with the same font the platform measured them with.
+/// and the string, in the regular or the bold face; the renderer draws them with the same font files the platform
+/// measured them with.
 /// </summary>
 public struct DrawCommand
 {
@@ -19,6 +20,7 @@ public struct DrawCommand
     public Color Color;
     public string? Text;
     public float FontSize;
+    public bool Bold;
     public float Rotation;
     public Rect Clip;
 }

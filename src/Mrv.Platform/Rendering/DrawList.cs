@@ -33,9 +33,9 @@ public sealed class DrawList
         BottomLeft = bl, TopLeft = tl, TopRight = tr, BottomRight = br, Color = color,
     };
 
-    public static DrawCommand TextRun(string text, Vector2 topLeft, float fontSize, Color color, float rotation = 0) => new()
+    public static DrawCommand TextRun(string text, Vector2 topLeft, float fontSize, Color color, float rotation = 0, bool bold = false) => new()
     {
-        Kind = DrawKind.Text, Text = text, TopLeft = topLeft, FontSize = fontSize, Color = color, Rotation = rotation,
+        Kind = DrawKind.Text, Text = text, TopLeft = topLeft, FontSize = fontSize, Color = color, Rotation = rotation, Bold = bold,
     };
 
     public static DrawCommand PushClip(Rect clip) => new() { Kind = DrawKind.PushClip, Clip = clip };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mrv.Platform.Rendering;
 
 namespace Mrv.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public static readonly Vector2 ReferenceSize = new(720, 1280);
+    public static readonly Vector2 ReferenceSize = Letterbox.Reference;
 
     private int sortOrder;
 

@@ -115,7 +115,7 @@ public sealed class PointerDispatcher
     {
         PointerId = s.Id, Position = s.Position, Delta = delta, PressPosition = s.PressPosition,
         CanvasPosition = ui.ScreenToCanvas(s.Position), PressCanvasPosition = ui.ScreenToCanvas(s.PressPosition),
-        CanvasDelta = ui.Letterbox.PixelsToCanvasDelta(delta), Target = hit, PressTarget = s.PressHandler, Dragging = s.Dragging,
+        CanvasDelta = ui.Letterbox.PixelsToContentDelta(delta), Target = hit, PressTarget = s.PressHandler, Dragging = s.Dragging,
     };
 
     private void Hover(PointerState s, GameObject? hit, Vector2 delta)

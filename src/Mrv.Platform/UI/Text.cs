@@ -12,7 +12,7 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic, IHasText, ILayoutElement
 {
-    private readonly TextLayout layout = new();
+    private TextLayout layout = new();
     private string text = "";
     private TextSettings laidOutSettings;
     private string? laidOutText;
@@ -69,6 +69,13 @@ public sealed class Text : Graphic, IHasText, ILayoutElement
 
     private TextSettings Settings => new(FontSize, Color, Alignment, Wrap, TruncateVertically, RichText, Bold, LineSpacing);
 
+    /// <summary>A clone lays itself out: the template's cached layout must not be shared between copies.</summary>
+    protected internal override void OnCloned(Component template)
+    {
+        layout = new TextLayout();
+        laidOutText = null;
+    }
+
     private TextLayout Layout()
     {
         var size = RectTransform.Size;
@@ -91,7 +98,7 @@ public sealed class Text : Graphic, IHasText, ILayoutElement
         foreach (var run in runs)
         {
             ui.Add(DrawList.TextRun(run.Text, Vector2.Transform(topLeft + run.TopLeft, world), run.Size * scale,
-                Resolve(run.Color, color), rotation));
+                Resolve(run.Color, color), rotation, run.Bold));
         }
     }
 }

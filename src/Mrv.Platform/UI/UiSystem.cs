@@ -29,7 +29,7 @@ public sealed class UiSystem
     /// <summary>Window size in pixels; the host sets it (through the input system) when the window changes.</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.ReferenceSize;
 
-    public Letterbox Letterbox => new(ScreenSize, Canvas.ReferenceSize);
+    public Letterbox Letterbox => Letterbox.ForCanvas(ScreenSize);
 
     /// <summary>The input field that receives typing, if any.</summary>
     public InputField? FocusedField { get; internal set; }
@@ -61,9 +61,9 @@ public sealed class UiSystem
         return ui;
     }
 
-    public Vector2 ScreenToCanvas(Vector2 pixel) => Letterbox.ScreenToCanvas(pixel);
+    public Vector2 ScreenToCanvas(Vector2 pixel) => Letterbox.FromWindow(pixel);
 
-    public Vector2 CanvasToScreen(Vector2 point) => Letterbox.CanvasToScreen(point);
+    public Vector2 CanvasToScreen(Vector2 point) => Letterbox.ToWindow(point);
 
     /// <summary>Lays out what changed: content size fitters deepest first, then layout groups outermost first.</summary>
     public void UpdateLayout()

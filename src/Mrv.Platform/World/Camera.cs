@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mrv.Platform.Rendering;
 
 namespace Mrv.Platform.World;
 
@@ -42,17 +43,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>The window area, in pixels, that shows the view.</summary>
-    public Rect PixelRect(Vector2 screenSize) => Letterbox.Fit(ViewRect.Size, screenSize);
+    public Rect PixelRect(Vector2 screenSize) => new Letterbox(screenSize, ViewRect).Viewport;
 
     public Vector2 WorldToScreenPoint(Vector2 world) => WorldToScreenPoint(world, ScreenSize);
 
     public Vector2 WorldToScreenPoint(Vector2 world, Vector2 screenSize) =>
-        Letterbox.ToWindow(world, ViewRect, PixelRect(screenSize));
+        new Letterbox(screenSize, ViewRect).ToWindow(world);
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => ScreenToWorldPoint(screen, ScreenSize);
 
     public Vector2 ScreenToWorldPoint(Vector2 screen, Vector2 screenSize) =>
-        Letterbox.FromWindow(screen, ViewRect, PixelRect(screenSize));
+        new Letterbox(screenSize, ViewRect).FromWindow(screen);
 
     public Vector2 WorldToViewportPoint(Vector2 world)
     {

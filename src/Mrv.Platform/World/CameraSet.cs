@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mrv.Platform.Rendering;
 
 namespace Mrv.Platform.World;
 
