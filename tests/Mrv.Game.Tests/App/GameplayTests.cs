@@ -4,7 +4,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
 
-[Collection(AppState.Name)]
+[Collection(StaticStateCollection.Name)]
 public class GameplayTests
 {
     [Theory]

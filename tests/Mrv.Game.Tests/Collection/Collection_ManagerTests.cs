@@ -4,7 +4,7 @@ using Mrv.Platform;
 
 namespace Mrv.Game.Tests.Collection;
 
-[Collection(AppState.Name)]
+[Collection(StaticStateCollection.Name)]
 public class Collection_ManagerTests
 {
     [Fact]
