@@ -54,7 +54,7 @@ public static class UTIL_ConvenienceFunction
     public static int CurrentPlatformID() => OperatingSystem.IsAndroid() ? 0 : OperatingSystem.IsIOS() ? 1 : 2;
 
     /// <summary>True in development mode, the desktop authoring environment.</summary>
-    public static bool RunningOnWindowsEditor() => DevelopmentMode.IsOn;
+    public static bool RunningOnWindowsEditor() => Engine.HasCurrent && Application.DevelopmentMode;
 
     public static void _DebugOnEditor(string notes)
     {

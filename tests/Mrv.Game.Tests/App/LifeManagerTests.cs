@@ -219,7 +219,7 @@ public class LifeManagerTests
         Assert.Equal(5, rig.Stored);
 
         rig.Lives.MyLifeIsChanged(-3, false);
-        DevelopmentMode.Install(rig.App.Engine, true);
+        AppState.Of(rig.App.Engine).DevelopmentMode = true;
         ads.Pending = null;
         rig.Lives.ClickWatchAdToRestore();
         Assert.Null(ads.Pending);

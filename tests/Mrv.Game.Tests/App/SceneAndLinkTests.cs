@@ -72,7 +72,7 @@ public class SceneAndLinkTests
     public void A_development_only_object_switches_itself_off_outside_development_mode(bool dev)
     {
         using var host = new TestHost();
-        if (dev) DevelopmentMode.Install(host.Engine, true);
+        if (dev) AppState.Of(host.Engine).DevelopmentMode = true;
         var go = new GameObject("DebugPanel");
         go.AddComponent<MyQuickEnable>().myEnableEditType = TypeEnalbe.ShowOnlyInEditor;
         host.Frame();
@@ -92,14 +92,6 @@ public class SceneAndLinkTests
         host.LoadScene("HOME");
         Assert.False(go.IsDestroyed);
         Assert.True(other.IsDestroyed);
-    }
-
-    [Fact]
-    public void Development_mode_is_asked_for_by_flag_or_environment()
-    {
-        Assert.True(DevelopmentMode.Requested(["--scene", "HOME", "--dev"], _ => null));
-        Assert.True(DevelopmentMode.Requested([], v => v == "MRV_DEV" ? "1" : null));
-        Assert.False(DevelopmentMode.Requested(["--developer"], v => v == "MRV_DEV" ? "0" : null));
     }
 
     [Fact]
