@@ -7,7 +7,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Services;
 
-[Collection(AppState.Name)]
+[Collection(StaticStateCollection.Name)]
 public class MyFirebaseTests
 {
     [Theory]
