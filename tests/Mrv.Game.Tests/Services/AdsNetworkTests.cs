@@ -133,8 +133,14 @@ public class AdsNetworkTests
         ads.ShowTheInterstial();
         Assert.Equal(1, granted);
         Assert.Equal(0, interstitial.Shows);
-        Assert.True(services.Host.Logged(LogLevel.Info, "ADS Inters"));
+        Assert.Equal(1, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
         Assert.Empty(services.Alerts);
+
+        ads.ShowInterstialWithDelay(0.5f);
+        services.Host.Run(0.4f);
+        Assert.Equal(1, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
+        services.Host.Run(0.2f);
+        Assert.Equal(2, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
     }
 
     [Fact]
