@@ -35,7 +35,7 @@ internal sealed class HouseAdvertCard : Component
         if (rewardSeconds > 0)
         {
             card.endsAt = card.GameObject.Engine.Clock.UnscaledTime + rewardSeconds;
-            card.countdown = Overlay.Label(root, "Countdown", "", 36, app.Ink, TextAnchor.MiddleCenter, 0, -480, 640, 70);
+            card.countdown = Overlay.Label(root, "Countdown", "", 30, app.Ink, TextAnchor.MiddleCenter, 0, -480, 640, 100);
             card.Refresh();
         }
         return card;
