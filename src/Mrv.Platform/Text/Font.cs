@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using StbTrueTypeSharp;
 
 namespace Mrv.Platform.UI;
@@ -7,12 +8,13 @@ namespace Mrv.Platform.UI;
 /// at font size S, ascent - descent = S canvas units, and a line is ascent - descent + line gap.
 /// The renderer loads the same file (<see cref="FilePath"/>) so measured and drawn text agree.
 /// A font that cannot be read falls back to fixed metrics (half an em per character) after one logged error.
+/// The located fonts are shared by every engine of the process, one per thread, so the metric caches are concurrent.
 /// </summary>
 public sealed class Font
 {
     private readonly StbTrueType.stbtt_fontinfo? info;
-    private readonly Dictionary<int, float> advances = new();
-    private readonly Dictionary<(int, int), float> kerning = new();
+    private readonly ConcurrentDictionary<int, float> advances = new();
+    private readonly ConcurrentDictionary<(int, int), float> kerning = new();
     private readonly float unitScale;
 
     private Font(string? path, StbTrueType.stbtt_fontinfo? info, float ascent, float descent, float lineGap, float unitScale)

@@ -1,0 +1,192 @@
+using System.Collections;
+using Mrv.Platform;
+using Mrv.Platform.Device;
+
+namespace Mrv.Game.Services;
+
+/// <summary>
+/// The advert service "ADS": keeps one interstitial and one rewarded advert loaded once consent allows it, shows
+/// them on request, and loads a new one after each use, after a failed show, and after a long background pause.
+/// At most one load of each kind is under way. The host calls <see cref="OnAppPaused"/> and
+/// <see cref="OnAppResumed"/> when the window loses and regains focus.
+/// </summary>
+public sealed class AdsNetwork : Component
+{
+    public const double AD_EXPIRATION_HOURS = 0.8;
+    public const string InterstitialUnitKey = "AdUnitInterstitial_";
+    public const string RewardedUnitKey = "AdUnitRewarded_";
+    public const string FirstPartner = "MediationPartnerA";
+    public const string SecondPartner = "MediationPartnerB";
+
+    private IAdvert? _interstitialAd, _rewardedAd;
+    private bool _isInterstitialLoading, _isRewardedLoading;
+    private Action? _watchedAction;
+    private DateTime _pauseTime;
+    private bool networkStarted;
+
+    /// <summary>Indexed by the platform: [0] Android, [1] iOS, [2] the desktop; each overridden by a stored setting.</summary>
+    public string[] _adUnitIdInterstitial = ["mrv-android-interstitial", "mrv-ios-interstitial", "TEST_EDITOR"];
+
+    public string[] _adUnitIdRewarded = ["mrv-android-rewarded", "mrv-ios-rewarded", "TEST_EDITOR"];
+
+    public static AdsNetwork? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void LetInit(Action? cplAct)
+    {
+        for (int i = 0; i < _adUnitIdInterstitial.Length; i++)
+            _adUnitIdInterstitial[i] = StoredSetting.Text(InterstitialUnitKey + i, _adUnitIdInterstitial[i]);
+        for (int i = 0; i < _adUnitIdRewarded.Length; i++)
+            _adUnitIdRewarded[i] = StoredSetting.Text(RewardedUnitKey + i, _adUnitIdRewarded[i]);
+        cplAct?.Invoke();
+        if (GameObject.Engine.TryGetService<IConsentProvider>() is { CanRequestAds: true } consent) StartAdvertNetwork(consent);
+        else Log.Warning("[AdsNetwork] Cannot request ads. Consent not granted or not required.");
+    }
+
+    public void ShowTheInterstial()
+    {
+        if (ServicePlatform.RunningOnWindowsEditor())
+        {
+            Log.Info("ADS Inters");
+            return;
+        }
+        if (_interstitialAd is { CanShow: true } ad) ad.Show();
+        else
+        {
+            Log.Warning("[AdsNetwork] Interstitial ad is not ready. Trying to reload.");
+            LoadInterstitialAd();
+        }
+    }
+
+    /// <summary>Shows the interstitial after <paramref name="delayTime"/> real seconds (a paused game does not hold it).</summary>
+    public void ShowInterstialWithDelay(float delayTime) => StartRoutine(RunShowInterstitial(delayTime));
+
+    public bool CheckRewardIsReady() => _rewardedAd is { CanShow: true };
+
+    public void PlayRewardVideo(Action? scAction)
+    {
+        if (ServicePlatform.RunningOnWindowsEditor())
+        {
+            scAction?.Invoke();
+            return;
+        }
+        if (CheckRewardIsReady())
+        {
+            _watchedAction = scAction;
+            _rewardedAd!.Show(RewardEarned);
+            return;
+        }
+        GameObject.Engine.TryGetService<IAlertDialog>()?.ShowDialogAlert("NO AD AVAILABLE", "Please try again in a few minutes!", "OK");
+        Log.Warning("[AdsNetwork] Rewarded ad is not ready. Trying to reload.");
+        LoadRewardedAd();
+    }
+
+    public void LoadInterstitialAd() => Load(AdvertKind.Interstitial);
+
+    public void LoadRewardedAd() => Load(AdvertKind.Rewarded);
+
+    /// <summary>The app went to the background: remember when.</summary>
+    public void OnAppPaused() => _pauseTime = Time.UtcNow;
+
+    /// <summary>The app is back: after more than <see cref="AD_EXPIRATION_HOURS"/> away, both adverts are loaded anew.</summary>
+    public void OnAppResumed()
+    {
+        if (_pauseTime == default) return;
+        var away = Time.UtcNow - _pauseTime;
+        _pauseTime = default;
+        if (away.TotalHours <= AD_EXPIRATION_HOURS) return;
+        LoadInterstitialAd();
+        LoadRewardedAd();
+    }
+
+    private IEnumerator RunShowInterstitial(float delayTime)
+    {
+        yield return Wait.RealSeconds(delayTime);
+        ShowTheInterstial();
+    }
+
+    private void StartAdvertNetwork(IConsentProvider consent)
+    {
+        if (GameObject.Engine.TryGetService<IAdvertProvider>() is not { } network)
+        {
+            Log.Error("[AdsNetwork] No advert network is installed.");
+            return;
+        }
+        bool obtained = consent.Status == ConsentStatus.Obtained;
+        network.SetPartnerConsent(FirstPartner, "ccpa", obtained);
+        network.SetPartnerConsent(SecondPartner, "gdpr.consent", obtained);
+        network.SetPartnerConsent(SecondPartner, "privacy.consent", obtained);
+        network.Initialize(() =>
+        {
+            Log.Info("[AdsNetwork] Mobile Ads SDK Initialized.");
+            networkStarted = true;
+            LoadInterstitialAd();
+            LoadRewardedAd();
+        });
+    }
+
+    /// <summary>Adverts load only once the network was started, which needs consent.</summary>
+    private void Load(AdvertKind kind)
+    {
+        bool rewarded = kind == AdvertKind.Rewarded;
+        if (!networkStarted || (rewarded ? _isRewardedLoading : _isInterstitialLoading)) return;
+        if (GameObject.Engine.TryGetService<IAdvertProvider>() is not { } network) return;
+        SetLoading(kind, true);
+        (rewarded ? _rewardedAd : _interstitialAd)?.Destroy();
+        SetAdvert(kind, null);
+        var unit = (rewarded ? _adUnitIdRewarded : _adUnitIdInterstitial)[ServicePlatform.CurrentPlatformID()];
+        network.Load(kind, unit, (ad, error) =>
+        {
+            SetLoading(kind, false);
+            if (IsDestroyed)
+            {
+                ad?.Destroy();
+                return;
+            }
+            if (ad is null)
+            {
+                Log.Error((rewarded ? "[AdsNetwork] Rewarded ad failed to load: " : "[AdsNetwork] Interstitial ad failed to load: ") + error);
+                return;
+            }
+            SetAdvert(kind, ad);
+            ad.Closed += () => AdvertDone(ad);
+            ad.FailedToShow += e =>
+            {
+                Log.Error($"[AdsNetwork] {kind} ad failed to show: {e}");
+                AdvertDone(ad);
+            };
+        });
+    }
+
+    /// <summary>A shown advert closed or could not show: the reward (if not granted) is dropped and a new one loads.</summary>
+    private void AdvertDone(IAdvert ad)
+    {
+        if (ad.Kind == AdvertKind.Rewarded) _watchedAction = null;
+        if (ad == (ad.Kind == AdvertKind.Rewarded ? _rewardedAd : _interstitialAd)) Load(ad.Kind);
+    }
+
+    private void RewardEarned()
+    {
+        var action = _watchedAction;
+        _watchedAction = null;
+        action?.Invoke();
+    }
+
+    private void SetLoading(AdvertKind kind, bool loading)
+    {
+        if (kind == AdvertKind.Rewarded) _isRewardedLoading = loading;
+        else _isInterstitialLoading = loading;
+    }
+
+    private void SetAdvert(AdvertKind kind, IAdvert? ad)
+    {
+        if (kind == AdvertKind.Rewarded) _rewardedAd = ad;
+        else _interstitialAd = ad;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Mrv.Platform.Device;
+
+/// <summary>
+/// The advert network. Every callback runs later on the engine's thread. A load answers with the advert, or with
+/// null and the reason it failed.
+/// </summary>
+public interface IAdvertProvider
+{
+    bool IsInitialized { get; }
+
+    /// <summary>Hands a consent flag to a mediation partner (for instance "gdpr.consent" = true).</summary>
+    void SetPartnerConsent(string partner, string key, bool value);
+
+    void Initialize(Action done);
+
+    void Load(AdvertKind kind, string unitId, Action<IAdvert?, string?> done);
+}

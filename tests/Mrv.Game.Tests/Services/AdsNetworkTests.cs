@@ -1,0 +1,182 @@
+using Mrv.Game.Services;
+using Mrv.Platform;
+using Mrv.Platform.Device;
+using Mrv.Testing;
+
+namespace Mrv.Game.Tests.Services;
+
+public class AdsNetworkTests
+{
+    private const string NoAd = "NO AD AVAILABLE / Please try again in a few minutes! / OK";
+
+    private static (ServiceHost Services, ScriptedAdverts Network, AdsNetwork Ads) Started(bool? consent = true, bool dev = false)
+    {
+        var services = new ServiceHost(dev);
+        services.ConsentGiven(consent);
+        var network = new ScriptedAdverts();
+        services.Host.Engine.SetService<IAdvertProvider>(network);
+        var ads = services.Create<AdsNetwork>("ADS");
+        return (services, network, ads);
+    }
+
+    [Fact]
+    public void Adverts_load_on_start_reload_after_a_failure_on_the_next_show_and_after_each_close()
+    {
+        var (services, network, ads) = Started();
+        using var _ = services;
+        var host = services.Host;
+        Assert.True(host.Logged(LogLevel.Info, "[AdsNetwork] Mobile Ads SDK Initialized."));
+        Assert.Equal([(AdvertKind.Interstitial, "TEST_EDITOR"), (AdvertKind.Rewarded, "TEST_EDITOR")], network.Requests);
+        Assert.Equal(
+            new Dictionary<string, bool> { ["MediationPartnerA/ccpa"] = true, ["MediationPartnerB/gdpr.consent"] = true, ["MediationPartnerB/privacy.consent"] = true },
+            network.Consent);
+
+        // A load under way is not doubled; a failed one is logged and retried by the next show request.
+        ads.LoadInterstitialAd();
+        Assert.Equal(1, network.RequestsOf(AdvertKind.Interstitial));
+        network.Answer(AdvertKind.Interstitial, "No fill.");
+        Assert.True(host.Logged(LogLevel.Error, "[AdsNetwork] Interstitial ad failed to load: No fill."));
+        ads.ShowTheInterstial();
+        Assert.True(host.Logged(LogLevel.Warning, "[AdsNetwork] Interstitial ad is not ready. Trying to reload."));
+        Assert.Equal(2, network.RequestsOf(AdvertKind.Interstitial));
+
+        var interstitial = network.Answer(AdvertKind.Interstitial)!;
+        ads.ShowTheInterstial();
+        Assert.Equal(1, interstitial.Shows);
+        interstitial.Close();
+        Assert.Equal(3, network.RequestsOf(AdvertKind.Interstitial));
+        Assert.True(interstitial.Destroyed);
+
+        // A rewarded advert that fails to show is replaced too, and its reward is dropped.
+        var rewarded = network.Answer(AdvertKind.Rewarded)!;
+        Assert.True(ads.CheckRewardIsReady());
+        int granted = 0;
+        ads.PlayRewardVideo(() => granted++);
+        rewarded.FailToShow("Another advert is on screen.");
+        rewarded.Grant();
+        Assert.Equal(0, granted);
+        Assert.Equal(2, network.RequestsOf(AdvertKind.Rewarded));
+        Assert.False(ads.CheckRewardIsReady());
+        network.Answer(AdvertKind.Rewarded, "Timeout");
+        Assert.True(host.Logged(LogLevel.Error, "[AdsNetwork] Rewarded ad failed to load: Timeout"));
+    }
+
+    [Fact]
+    public void A_reward_request_with_nothing_loaded_alerts_every_time_but_starts_one_load()
+    {
+        var (services, network, ads) = Started();
+        using var _ = services;
+        network.Answer(AdvertKind.Rewarded, "No fill.");
+        int granted = 0;
+        for (int i = 0; i < 3; i++) ads.PlayRewardVideo(() => granted++);
+        Assert.Equal([NoAd, NoAd, NoAd], services.Alerts);
+        Assert.Equal(3, services.Host.Logs.Count(l => l.Message == "[AdsNetwork] Rewarded ad is not ready. Trying to reload."));
+        Assert.Equal(2, network.RequestsOf(AdvertKind.Rewarded));
+
+        var ad = network.Answer(AdvertKind.Rewarded)!;
+        ads.PlayRewardVideo(() => granted++);
+        ad.Grant();
+        ad.Close();
+        Assert.Equal(1, granted);
+        Assert.Equal(3, network.RequestsOf(AdvertKind.Rewarded));
+    }
+
+    [Theory]
+    [InlineData(47, false)]
+    [InlineData(49, true)]
+    public void Returning_after_more_than_0_8_hours_loads_both_adverts_anew(int minutesAway, bool reload)
+    {
+        var (services, network, ads) = Started();
+        using var _ = services;
+        var interstitial = network.Answer(AdvertKind.Interstitial)!;
+        network.Answer(AdvertKind.Rewarded);
+
+        ads.OnAppPaused();
+        services.Host.Clock.Advance(TimeSpan.FromMinutes(minutesAway));
+        ads.OnAppResumed();
+
+        int expected = reload ? 2 : 1;
+        Assert.Equal(expected, network.RequestsOf(AdvertKind.Interstitial));
+        Assert.Equal(expected, network.RequestsOf(AdvertKind.Rewarded));
+        Assert.Equal(reload, interstitial.Destroyed);
+        Assert.Equal(!reload, ads.CheckRewardIsReady());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(null)]
+    public void Without_consent_no_advert_is_ever_requested(bool? consent)
+    {
+        var (services, network, ads) = Started(consent);
+        using var _ = services;
+        Assert.True(services.Host.Logged(LogLevel.Warning, "[AdsNetwork] Cannot request ads. Consent not granted or not required."));
+        ads.ShowTheInterstial();
+        int granted = 0;
+        ads.PlayRewardVideo(() => granted++);
+        ads.OnAppPaused();
+        services.Host.Clock.Advance(TimeSpan.FromHours(2));
+        ads.OnAppResumed();
+        Assert.Empty(network.Requests);
+        Assert.False(network.IsInitialized);
+        Assert.Equal([NoAd], services.Alerts);
+        Assert.Equal(0, granted);
+    }
+
+    [Fact]
+    public void In_development_mode_rewards_come_at_once_and_no_interstitial_shows()
+    {
+        var (services, network, ads) = Started(dev: true);
+        using var _ = services;
+        var interstitial = network.Answer(AdvertKind.Interstitial)!;
+        int granted = 0;
+        ads.PlayRewardVideo(() => granted++);
+        ads.ShowTheInterstial();
+        Assert.Equal(1, granted);
+        Assert.Equal(0, interstitial.Shows);
+        Assert.Equal(1, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
+        Assert.Empty(services.Alerts);
+
+        ads.ShowInterstialWithDelay(0.5f);
+        services.Host.Run(0.4f);
+        Assert.Equal(1, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
+        services.Host.Run(0.2f);
+        Assert.Equal(2, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
+    }
+
+    [Fact]
+    public void Stored_unit_ids_replace_the_built_in_ones()
+    {
+        var services = new ServiceHost();
+        using var _ = services;
+        services.Store.SetString(AdsNetwork.RewardedUnitKey + "2", "house-rewarded-desktop");
+        services.ConsentGiven(true);
+        var network = new ScriptedAdverts();
+        services.Host.Engine.SetService<IAdvertProvider>(network);
+        services.Create<AdsNetwork>("ADS");
+        Assert.Equal([(AdvertKind.Interstitial, "TEST_EDITOR"), (AdvertKind.Rewarded, "house-rewarded-desktop")], network.Requests);
+    }
+
+    [Theory]
+    [InlineData(2f, 0)]
+    [InlineData(5.2f, 1)]
+    public void With_house_adverts_the_reward_runs_after_five_seconds_and_not_when_closed_early(float closeAfter, int rewards)
+    {
+        var services = new ServiceHost();
+        using var _ = services;
+        var host = services.Host;
+        services.ConsentGiven(true);
+        HouseAdverts.Install(host.Engine);
+        var ads = services.Create<AdsNetwork>("ADS");
+        host.RunUntil(ads.CheckRewardIsReady, 2);
+
+        int granted = 0;
+        ads.PlayRewardVideo(() => granted++);
+        host.Run(closeAfter);
+        host.Tap("HouseAdvert/Backdrop/Close");
+        Assert.Equal(rewards, granted);
+        Assert.False(host.IsVisible("HouseAdvert/Backdrop"));
+        host.RunUntil(ads.CheckRewardIsReady, 2);
+        host.Run(6);
+        Assert.Equal(rewards, granted);
+    }
+}

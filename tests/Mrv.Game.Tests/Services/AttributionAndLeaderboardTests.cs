@@ -1,0 +1,105 @@
+using Mrv.Game.Services;
+using Mrv.Platform;
+using Mrv.Platform.Device;
+using Mrv.Platform.Storage;
+using Mrv.Testing;
+
+namespace Mrv.Game.Tests.Services;
+
+public class AttributionAndLeaderboardTests
+{
+    [Fact]
+    public void Attribution_starts_with_the_stored_key_logs_the_conversion_and_never_shows_the_key()
+    {
+        using var services = new ServiceHost();
+        var host = services.Host;
+        services.Store.SetString(AppsFlyerManager.DevKeySetting, "storedKey0123456789abc");
+        LoggedAttribution.Install(host.Engine);
+
+        var manager = services.Create<AppsFlyerManager>("APPSFLYER");
+        host.Frame();
+
+        Assert.Equal("storedKey0123456789abc", manager.devKey);
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyer] TCF data collection enabled."));
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyer] Init: app id 6478120355, developer key of 22 characters"));
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyer] Started"));
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyerManager] Attribution service started."));
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyer] onConversionDataSuccess: " + LoggedAttribution.OrganicConversion));
+        manager.onAppOpenAttributionFailure("no deep link");
+        Assert.True(host.Logged(LogLevel.Info, "[AppsFlyer] onAppOpenAttributionFailure: no deep link"));
+        Assert.DoesNotContain(host.Logs, l => l.Message.Contains("storedKey", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Logs, l => l.Message.Contains(new AppsFlyerManager().devKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void In_development_mode_attribution_is_not_started_but_the_service_calls_back()
+    {
+        using var services = new ServiceHost(developmentMode: true);
+        var attribution = LoggedAttribution.Install(services.Host.Engine);
+        services.Create<AppsFlyerManager>("APPSFLYER");
+        Assert.False(attribution.IsStarted);
+    }
+
+    private static (ServiceHost Services, GameCenterHelper Center) SignedIn(bool dev = false)
+    {
+        var services = new ServiceHost(dev);
+        var engine = services.Host.Engine;
+        LocalGamesService.Install(engine, new JsonScoreBoardStore(engine.GetService<AppFiles>()), "mira");
+        var center = services.Create<GameCenterHelper>("GAME_CENTER");
+        services.Host.Frame();
+        return (services, center);
+    }
+
+    [Fact]
+    public void Sign_in_names_the_player_and_scores_of_the_playing_game_keep_their_best()
+    {
+        var (services, center) = SignedIn();
+        using var _ = services;
+        Assert.Equal(("desktop:mira", "mira"), (center._MY_ID, center._MY_NAME));
+        Assert.Equal([10, 7, 1, 1], center._LB_AndroidMerge.Select(ids => ids.Length));
+
+        ServicePlatform.PlayingGameType = 0;
+        ServicePlatform.PlayingGameID = 5;
+        foreach (var score in new[] { 30, 80, 45 }) center.UploadCurrentGameScore(score);
+        var games = services.Host.Engine.GetService<IGamesService>();
+        Assert.Equal([80L], games.Scores("mrv_lb_0_5").Select(e => e.Score));
+
+        center.ShowThePlayingGamerLeaderboard();
+        services.Host.Frame();
+        Assert.Equal("mrv_lb_0_5", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
+        Assert.Equal(("mira", "80"), (services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Name"),
+            services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Score")));
+
+        // Every puzzle game opens the one empty board of its category.
+        center.ShowASpecificLeaderboard(2, 3);
+        services.Host.Frame();
+        Assert.Equal("This game has no leaderboard.", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
+        center.ShowASpecificLeaderboard(0, 10);
+        Assert.True(services.Host.Logged(LogLevel.Error, "[GameCenterHelper] No leaderboard for game 0/10."));
+    }
+
+    [Fact]
+    public void In_development_mode_there_is_no_sign_in_and_no_score_report()
+    {
+        var (services, center) = SignedIn(dev: true);
+        using var _ = services;
+        ServicePlatform.PlayingGameType = 1;
+        ServicePlatform.PlayingGameID = 2;
+        center.UploadCurrentGameScore(300);
+        var games = services.Host.Engine.GetService<IGamesService>();
+        Assert.Null(games.LocalPlayer);
+        Assert.Equal("", center._MY_ID);
+        Assert.Empty(games.Scores("mrv_lb_1_2"));
+        Assert.True(games.IsActivated);
+    }
+
+    [Fact]
+    public void A_failed_sign_in_is_logged_and_stored_board_ids_replace_the_built_in_ones()
+    {
+        using var services = new ServiceHost();
+        services.Store.SetString(GameCenterHelper.LeaderboardIdKey + "3_0", "synth_board");
+        var center = services.Create<GameCenterHelper>("GAME_CENTER");
+        Assert.True(services.Host.Logged(LogLevel.Warning, "Failed to authenticate game center"));
+        Assert.Equal(["synth_board"], center._LB_AndroidMerge[3]);
+    }
+}
