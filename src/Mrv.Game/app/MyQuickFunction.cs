@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Device;
 
 namespace Mrv.Game.App;
 
@@ -26,6 +27,7 @@ public sealed class MyQuickFunction : Component
     {
         var link = AppLinks.ForCurrentPlatform;
         if (string.IsNullOrWhiteSpace(link)) Log.Warning("[MyQuickFunction] No store link is configured to share.");
-        else UTIL_Scene.LinkOpener.Share(link);
+        else if (GameObject.Engine.TryGetService<IShareSheet>() is { } sheet) sheet.Share(link);
+        else Log.Warning($"[MyQuickFunction] No share service is installed; not sharing '{link}'.");
     }
 }

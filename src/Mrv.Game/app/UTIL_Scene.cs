@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Device;
 
 namespace Mrv.Game.App;
 
@@ -23,11 +24,9 @@ public static class UTIL_Scene
             Log.Warning("[UTIL_Scene] No link to open.");
             return;
         }
-        LinkOpener.Open(theURL);
+        if (Engine.Current.TryGetService<ILinkOpener>() is { } links) links.Open(theURL);
+        else Log.Warning($"[UTIL_Scene] No link opener is installed; not opening '{theURL}'.");
     }
 
     public static void GoToAppStore() => GoToURL(AppLinks.ForCurrentPlatform);
-
-    /// <summary>The host's link opener, or the logging stand-in when none is installed.</summary>
-    internal static ILinkOpener LinkOpener => Engine.Current.TryGetService<ILinkOpener>() ?? new LoggedLinkOpener();
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 
@@ -51,7 +52,7 @@ public sealed class AdsNetwork : Component
 
     public void ShowTheInterstial()
     {
-        if (ServicePlatform.RunningOnWindowsEditor())
+        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor())
         {
             Log.Info("ADS Inters");
             return;
@@ -71,7 +72,7 @@ public sealed class AdsNetwork : Component
 
     public void PlayRewardVideo(Action? scAction)
     {
-        if (ServicePlatform.RunningOnWindowsEditor())
+        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor())
         {
             scAction?.Invoke();
             return;
@@ -140,7 +141,7 @@ public sealed class AdsNetwork : Component
         SetLoading(kind, true);
         (rewarded ? _rewardedAd : _interstitialAd)?.Destroy();
         SetAdvert(kind, null);
-        var unit = (rewarded ? _adUnitIdRewarded : _adUnitIdInterstitial)[ServicePlatform.CurrentPlatformID()];
+        var unit = (rewarded ? _adUnitIdRewarded : _adUnitIdInterstitial)[UTIL_ConvenienceFunction.CurrentPlatformID()];
         network.Load(kind, unit, (ad, error) =>
         {
             SetLoading(kind, false);

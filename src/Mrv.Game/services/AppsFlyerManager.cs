@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 
@@ -29,7 +30,7 @@ public sealed class AppsFlyerManager : Component, IConversionListener
     {
         devKey = StoredSetting.Text(DevKeySetting, devKey);
         appID = StoredSetting.Text(AppIdSetting, appID);
-        if (ServicePlatform.RunningOnWindowsEditor()) Log.Info("[AppsFlyerManager] Development mode: attribution is not started.");
+        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor()) Log.Info("[AppsFlyerManager] Development mode: attribution is not started.");
         else if (Attribution is not { } attribution) Log.Error("[AppsFlyerManager] No attribution service is installed.");
         else
         {

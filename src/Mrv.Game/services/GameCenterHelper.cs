@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 
@@ -38,7 +39,7 @@ public sealed class GameCenterHelper : Component
         [
             Stored(0, _LB_AndroidIDsType0), Stored(1, _LB_AndroidIDsType1), Stored(2, _LB_AndroidIDsType2), Stored(3, _LB_AndroidIDsType3),
         ];
-        if (!ServicePlatform.RunningOnWindowsEditor())
+        if (!UTIL_ConvenienceFunction.RunningOnWindowsEditor())
         {
             if (Games is { } games) games.Authenticate(ProcessAuthentication);
             else ProcessAuthentication(false);
@@ -58,12 +59,12 @@ public sealed class GameCenterHelper : Component
 
     public void UploadCurrentGameScore(int theScore)
     {
-        if (ServicePlatform.RunningOnWindowsEditor()) return;
-        if (LeaderboardOf(ServicePlatform.PlayingGameType, ServicePlatform.PlayingGameID) is { } board) Games?.ReportScore(board, theScore);
+        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor()) return;
+        if (LeaderboardOf(MyVari._PlayingGameType, MyVari._PlayingGameID) is { } board) Games?.ReportScore(board, theScore);
     }
 
     public void ShowThePlayingGamerLeaderboard() =>
-        ShowASpecificLeaderboard(ServicePlatform.PlayingGameType, ServicePlatform.PlayingGameID);
+        ShowASpecificLeaderboard(MyVari._PlayingGameType, MyVari._PlayingGameID);
 
     public void ShowASpecificLeaderboard(int gType, int gID)
     {

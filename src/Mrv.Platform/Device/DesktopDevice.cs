@@ -17,6 +17,7 @@ public static class DesktopDevice
         LocalGamesService.Install(engine, new JsonScoreBoardStore(engine.GetService<AppFiles>()));
         BrowserLinkOpener.Install(engine, starter);
         DesktopClipboard.Install(engine, starter);
+        DesktopShareSheet.Install(engine);
         LoggedVibration.Install(engine);
         DesktopPermissions.Install(engine);
         StoredDeviceId.Install(engine);

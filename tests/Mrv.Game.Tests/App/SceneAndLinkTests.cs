@@ -1,13 +1,14 @@
 using System.Numerics;
 using Mrv.Game.App;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
 
 public class SceneAndLinkTests
 {
-    private sealed class Links : ILinkOpener
+    private sealed class Links : ILinkOpener, IShareSheet
     {
         public List<string> Opened = [], Shared = [];
 
@@ -55,6 +56,7 @@ public class SceneAndLinkTests
 
         var links = new Links();
         host.Engine.SetService<ILinkOpener>(links);
+        host.Engine.SetService<IShareSheet>(links);
         buttons.ClickGoURL("https://127.0.0.1/news");
         UTIL_Scene.GoToAppStore();
         buttons.ClickShareTheApp();

@@ -1,11 +1,14 @@
 using Mrv.Game.Services;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
+using Mrv.Game.Tests.App;
 
 namespace Mrv.Game.Tests.Services;
 
+[Collection(StaticStateCollection.Name)]
 public class AttributionAndLeaderboardTests
 {
     [Fact]
@@ -58,8 +61,8 @@ public class AttributionAndLeaderboardTests
         Assert.Equal(("desktop:mira", "mira"), (center._MY_ID, center._MY_NAME));
         Assert.Equal([10, 7, 1, 1], center._LB_AndroidMerge.Select(ids => ids.Length));
 
-        ServicePlatform.PlayingGameType = 0;
-        ServicePlatform.PlayingGameID = 5;
+        MyVari._PlayingGameType = 0;
+        MyVari._PlayingGameID = 5;
         foreach (var score in new[] { 30, 80, 45 }) center.UploadCurrentGameScore(score);
         var games = services.Host.Engine.GetService<IGamesService>();
         Assert.Equal([80L], games.Scores("mrv_lb_0_5").Select(e => e.Score));
@@ -83,8 +86,8 @@ public class AttributionAndLeaderboardTests
     {
         var (services, center) = SignedIn(dev: true);
         using var _ = services;
-        ServicePlatform.PlayingGameType = 1;
-        ServicePlatform.PlayingGameID = 2;
+        MyVari._PlayingGameType = 1;
+        MyVari._PlayingGameID = 2;
         center.UploadCurrentGameScore(300);
         var games = services.Host.Engine.GetService<IGamesService>();
         Assert.Null(games.LocalPlayer);

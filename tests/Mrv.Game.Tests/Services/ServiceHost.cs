@@ -1,4 +1,5 @@
 using Mrv.Game.Services;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
@@ -23,7 +24,7 @@ internal sealed class ServiceHost : IDisposable
         Store = SettingsStore.Install(Host.Engine, Host.DataFolder);
         AppFiles.Install(Host.Engine, Host.DataFolder);
         Host.Engine.SetService<IAlertDialog>(new AlertRecorder(Alerts));
-        if (developmentMode) Host.Engine.SetService(new DevelopmentMode());
+        if (developmentMode) AppState.Of(Host.Engine).DevelopmentMode = true;
     }
 
     /// <summary>Consent as the player answered it on an earlier run (null: never asked).</summary>
