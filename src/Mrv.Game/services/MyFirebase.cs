@@ -1,5 +1,6 @@
 using System.Collections;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 
 namespace Mrv.Game.Services;
@@ -98,7 +99,7 @@ public sealed class MyFirebase : Component
 
     private void Connect(RemoteServices services)
     {
-        if (GameObject.Engine.TryGetService<IAdConsent>() is { CanRequestAds: true })
+        if (GameObject.Engine.TryGetService<IConsentProvider>() is { CanRequestAds: true })
         {
             services.Analytics.CollectionEnabled = true;
             Log.Info(AnalyticsEnabledMessage);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Mrv.Game.Services;
 using Mrv.Game.Tests.App;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 using Mrv.Testing;
 
@@ -124,9 +125,13 @@ public class MyFirebaseTests
         Assert.Equal(["HOME", "Action_Zid Era"], rig.ScreenViews());
     }
 
-    private sealed class Consent(bool canRequestAds) : IAdConsent
+    private sealed class Consent(bool canRequestAds) : IConsentProvider
     {
+        public ConsentStatus Status => canRequestAds ? ConsentStatus.Obtained : ConsentStatus.Declined;
+        public bool IsConsentFormAvailable => false;
         public bool CanRequestAds => canRequestAds;
+        public void RequestConsentInfoUpdate(ConsentRequest request, Action<string?> done) => done(null);
+        public void LoadAndShowConsentFormIfRequired(Action<string?> done) => done(null);
     }
 
     /// <summary>A host with the embedded remote services, scenes that build nothing, and a consent answer.</summary>
@@ -146,7 +151,7 @@ public class MyFirebaseTests
                 remote = new RemoteServices(installed.Database, installed.Files, installed.Analytics, () => dispatcher.Completed(dependencies));
                 Host.Engine.SetService(remote);
             }
-            if (consent is { } answer) Host.Engine.SetService<IAdConsent>(new Consent(answer));
+            if (consent is { } answer) Host.Engine.SetService<IConsentProvider>(new Consent(answer));
             foreach (var scene in new[] { "HOME", "GAME_0_5", "GAME_1_2", "GAME_2_5", "GAME_9_9" }) Host.Engine.Scenes.Register(scene, () => { });
         }
 
