@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Mrv.Content.Tests.Recognition;
 
 /// <summary>
-/// A coarse colour description of a picture: the share of its pixels in each of 12 hue bins (bright and dark
-/// apart) plus three grey levels for unsaturated pixels. The picture is decoded at a quarter of its size (JPEG
-/// decodes that directly), which keeps the colours and costs little.
+/// A coarse colour histogram of a picture: the share of its pixels in each of 12 hue bins (bright and dark apart)
+/// plus three grey levels for unsaturated pixels. A coloured pixel is shared between the two hue bins nearest to
+/// its hue, so a hue near a bin edge does not jump from one bin to the other. The picture is decoded at a quarter
+/// of its size (JPEG decodes that directly), which keeps the colours and costs little.
 /// </summary>
 internal static class ColourFeatures
 {
@@ -24,22 +25,31 @@ internal static class ColourFeatures
         var histogram = new float[Length];
         var pixels = bitmap.GetPixelSpan();
         for (var i = 0; i < pixels.Length; i += 4)
-            histogram[Bin(pixels[i], pixels[i + 1], pixels[i + 2])]++;
+            Add(histogram, pixels[i], pixels[i + 1], pixels[i + 2]);
         var count = pixels.Length / 4f;
         for (var i = 0; i < Length; i++) histogram[i] /= count;
         return histogram;
     }
 
-    private static int Bin(byte r, byte g, byte b)
+    private static void Add(float[] histogram, byte r, byte g, byte b)
     {
         var max = Math.Max(r, Math.Max(g, b));
         var min = Math.Min(r, Math.Min(g, b));
         var chroma = max - min;
-        if (chroma < 40 || max < 40) return HueBins * 2 + (max < 85 ? 0 : max < 170 ? 1 : 2);
-        float hue = max == r ? (g - b) / (float)chroma
+        if (chroma < 40 || max < 40)
+        {
+            histogram[HueBins * 2 + (max < 85 ? 0 : max < 170 ? 1 : 2)]++;
+            return;
+        }
+        float sector = max == r ? (g - b) / (float)chroma
             : max == g ? 2 + (b - r) / (float)chroma
             : 4 + (r - g) / (float)chroma;
-        var bin = (int)((hue + 6) % 6 / 6 * HueBins) % HueBins;
-        return bin * 2 + (max < 160 ? 1 : 0);
+        // Bin centres sit at (k + 0.5) bin widths; the pixel is split linearly between its two nearest centres.
+        var position = (sector + 6) % 6 / 6 * HueBins - 0.5f + HueBins;
+        var low = (int)position;
+        var share = position - low;
+        var dark = max < 160 ? 1 : 0;
+        histogram[low % HueBins * 2 + dark] += 1 - share;
+        histogram[(low + 1) % HueBins * 2 + dark] += share;
     }
 }
