@@ -53,7 +53,7 @@ internal static class GallerySheets
     private static byte[] Stills(MusicVideo v)
     {
         var tiles = Enumerable.Range(0, MusicVideo.StillCount)
-            .Select(s => new SheetTile(MvStillPainter.Paint(new MvStill(v, s)), $"{s:D2} · {Compositions[s % 4]}", Ink.Hsv(v.HueShift + 200, 0.6f, 0.95f)))
+            .Select(s => new SheetTile(MvStillPainter.Paint(new MvStill(v, s)), $"{s:D2} · {Compositions[s % 4]}", Ink.Hsv(SceneryPainter.KeyHue(v.Setting) + v.HueShift, 0.7f, 0.95f)))
             .ToList();
         var cast = v.Members.Count == Group.Count ? "the whole group" : string.Join(", ", v.Members.Select(c => Group.Members[c].StageName));
         return ContactSheet.Draw($"\"{v.Name}\"", $"video {v.Number} · {Words(v.Setting.ToString())} · with {cast}", tiles, 4, 320, 180);
