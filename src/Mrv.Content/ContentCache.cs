@@ -9,7 +9,7 @@ namespace Mrv.Content;
 /// </summary>
 public sealed class ContentCache
 {
-    public const int GeneratorVersion = 1;
+    public const int GeneratorVersion = 2;
 
     public ContentCache(string dataFolder)
     {

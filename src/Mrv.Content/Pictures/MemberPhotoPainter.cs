@@ -19,7 +19,7 @@ internal static class MemberPhotoPainter
     public static (SKPoint Head, float Radius, FigurePose Pose) Framing(Member member, int photoNumber)
     {
         var dice = new Dice($"identify/{member.Code}/{photoNumber}/framing");
-        var radius = dice.Range(52, 105);
+        var radius = dice.Range(72, 108);
         var x = dice.Range(Width * 0.25f, Width * 0.75f);
         var y = dice.Range(MathF.Max(1.15f * radius, Height - 4.4f * radius), MathF.Max(112, Height - 2.1f * radius));
         return (new SKPoint(x, y), radius, FigurePose.Roll(dice, 14));
@@ -29,15 +29,12 @@ internal static class MemberPhotoPainter
     {
         var dice = new Dice($"identify/{member.Code}/{photoNumber}");
         var area = new SKRect(0, 0, Width, Height);
-        var hue = dice.Chance(0.5f)
-            ? Ink.Rgb(member.PersonalRgb).Hue() + dice.Range(-40, 40)
-            : dice.Range(0, 360);
-        BackdropPainter.Draw(canvas, area, dice.Int(0, BackdropPainter.KindCount), hue, dice);
+        BackdropPainter.Draw(canvas, area, dice.Int(0, BackdropPainter.KindCount), member, dice);
 
         var (head, radius, pose) = Framing(member, photoNumber);
         FigurePainter.Draw(canvas, member, head.X, head.Y, radius, pose);
 
-        var tint = Ink.Hsv(dice.Range(0, 360), 0.6f, 0.8f, (byte)dice.Int(0, 90));
+        var tint = Ink.Hsv(Ink.Rgb(member.PersonalRgb).Hue() + dice.Range(-20, 20), 0.6f, 0.8f, (byte)dice.Int(0, 90));
         BackdropPainter.Light(canvas, area, tint, dice.Range(-0.12f, 0.12f));
         BackdropPainter.Vignette(canvas, area, (byte)dice.Int(40, 120));
     }

@@ -40,7 +40,9 @@ internal static class MvStillPainter
                 break;
         }
         SceneryOverlay.Draw(canvas, area, video.Setting, video.HueShift, dice);
-        BackdropPainter.Light(canvas, area, Ink.Hsv(dice.Range(0, 360), 0.5f, 0.8f, (byte)dice.Int(0, 60)), dice.Range(-0.08f, 0.08f));
+        // The video's colour grade: every still, members included, is washed towards the video's key colour.
+        var grade = Ink.Hsv(SceneryPainter.KeyHue(video.Setting) + video.HueShift + dice.Range(-10, 10), 0.75f, 0.9f, (byte)dice.Int(70, 110));
+        BackdropPainter.Light(canvas, area, grade, dice.Range(-0.08f, 0.08f));
         BackdropPainter.Vignette(canvas, area, (byte)dice.Int(60, 130));
     }
 

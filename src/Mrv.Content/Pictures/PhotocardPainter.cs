@@ -40,7 +40,7 @@ internal static class PhotocardPainter
         canvas.Save();
         canvas.ClipRoundRect(round, antialias: true);
         if (card.Video is { } video) SceneryPainter.Draw(canvas, window, video.Setting, video.HueShift, dice);
-        else BackdropPainter.Draw(canvas, window, dice.Int(0, BackdropPainter.KindCount), personal.Hue() + dice.Range(-30, 30), dice);
+        else BackdropPainter.Draw(canvas, window, dice.Int(0, BackdropPainter.KindCount), member, dice);
         var radius = dice.Range(120, 150);
         var headY = window.Bottom - radius * dice.Range(2.6f, 3.3f);
         FigurePainter.Draw(canvas, member, window.MidX + dice.Range(-40, 40), headY, radius, FigurePose.Roll(dice, 10));

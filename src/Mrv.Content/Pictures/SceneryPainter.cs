@@ -25,6 +25,20 @@ internal static class SceneryPainter
         }
     }
 
+    /// <summary>The hue that dominates a setting's scenery before the video's shift; stills are graded towards it.</summary>
+    public static float KeyHue(SceneSetting setting) => setting switch
+    {
+        SceneSetting.CityNight => 280,
+        SceneSetting.Desert => 35,
+        SceneSetting.Underwater => 200,
+        SceneSetting.Space => 265,
+        SceneSetting.Forest => 150,
+        SceneSetting.Beach => 20,
+        SceneSetting.Snow => 210,
+        SceneSetting.Synthwave => 300,
+        _ => 300,
+    };
+
     private static void Sky(SKCanvas canvas, SKRect a, params SKColor[] colors)
     {
         using var paint = new SKPaint { Shader = Ink.Vertical(a.Top, a.Bottom, colors) };

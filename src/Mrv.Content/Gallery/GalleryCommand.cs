@@ -1,0 +1,28 @@
+namespace Mrv.Content.Gallery;
+
+/// <summary>
+/// The content tool's command line: "export DIR" writes the gallery. Exit codes: 0 done, 1 the folder could not
+/// be written, 2 bad arguments (the usage line is printed).
+/// </summary>
+internal static class GalleryCommand
+{
+    public const string Usage = "usage: Mrv.Content export DIR   (writes contact sheets, sample songs and sounds, and index.txt into DIR)";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, GalleryExport.Items());
+
+    internal static int Run(string[] args, TextWriter output, TextWriter errors, IReadOnlyList<GalleryItem> items)
+    {
+        if (args is not ["export", var folder] || string.IsNullOrWhiteSpace(folder))
+        {
+            errors.WriteLine(Usage);
+            return 2;
+        }
+        if (!GalleryExport.Run(folder, items, out var error))
+        {
+            errors.WriteLine(error);
+            return 1;
+        }
+        output.WriteLine($"Wrote {items.Count} files and {GalleryExport.IndexFileName} to {Path.GetFullPath(folder)}");
+        return 0;
+    }
+}
