@@ -15,7 +15,7 @@ internal static class GallerySounds
         {
             var info = SongCatalog.Info(n);
             yield return new($"song-{n:D3}-{GallerySheets.Slug(info.Title)}.wav", $"song {n} \"{info.Title}\", {info.Bpm:0.#} BPM",
-                () => WavEncoder.Encode(new AudioClip(SongCatalog.AssetKey(n), SongSynth.RenderSamples(n), SongSynth.Channels, SongSynth.SampleRate)));
+                () => SongContent.Synthesize(n));
         }
         foreach (var effect in Enum.GetValues<SoundEffect>())
             yield return new($"sfx-{GallerySheets.Slug(effect.ToString())}.wav", $"sound effect {effect}",

@@ -103,7 +103,7 @@ public sealed class SongContent
         return null;
     }
 
-    private static byte[] Synthesize(int number) =>
+    internal static byte[] Synthesize(int number) =>
         WavEncoder.Encode(new AudioClip(SongCatalog.AssetKey(number), SongSynth.RenderSamples(number), SongSynth.Channels, SongSynth.SampleRate));
 
     private static bool CheckNumber(int number)
