@@ -84,8 +84,7 @@ public static class UnlockGameScene
         var fail = UiKit.Panel(root, "Fail", Theme.Shade);
         var card = UiKit.Image(fail, "Card", Theme.Plum).Size(620, 640).Rounded(36).RectTransform;
         UiKit.Label(card, "Title", "Not quite!", Theme.TitleSize, Theme.Coral).At(0, 220).Size(560, 90).Bold = true;
-        UiKit.Label(card, "Subtitle", "Here is a hint:", Theme.SmallSize, Theme.Muted).At(0, 140).Size(560, 40);
-        game._Explaination = UiKit.Label(card, "Hint", "", Theme.BodySize, Theme.Ink).At(0, 20).Size(560, 200);
+        game._Explaination = UiKit.Label(card, "Hint", "", Theme.BodySize, Theme.Ink).At(0, 40).Size(560, 220);
         UiKit.Button(card, "Replay", "Try again", Theme.Pink, game.ClickReplay)
             .At(0, -210).Size(420, 110).GetComponent<Image>()!.Rounded(55);
         return fail;
@@ -108,7 +107,7 @@ public static class UnlockGameScene
         var card = UiKit.Image(panel, "Card", Theme.Plum).Size(640, 240).At(0, 330).Rounded(32);
         UiKit.Label(card.RectTransform, "Prompt", q.Prompt, Theme.HeadingSize, Theme.Ink).Size(580, 200).Bold = true;
 
-        float top = q.IsSongQuestion ? -20 : 110;
+        float top = q.IsSongQuestion ? -60 : 110;
         if (q.IsSongQuestion) Listening(panel, game);
         for (int j = 0; j < q.Answers.Length; j++)
         {
