@@ -9,6 +9,4 @@ public static class ConsentGate
 
     /// <summary>The installed <see cref="IConsentForm"/>, or <see cref="NoConsentForm"/> when the host installed none.</summary>
     public static IConsentForm Current => Engine.Current.TryGetService<IConsentForm>() ?? None;
-
-    public static bool IsInstalled => Engine.Current.TryGetService<IConsentForm>() is not null;
 }
