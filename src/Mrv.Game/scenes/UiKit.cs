@@ -2,6 +2,7 @@ using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
+using Mrv.Platform.World;
 
 namespace Mrv.Game.Scenes;
 
@@ -12,6 +13,8 @@ namespace Mrv.Game.Scenes;
 /// </summary>
 public static class UiKit
 {
+    private static readonly Dictionary<(int, int, int), Sprite> RoundedShapes = new();
+
     /// <summary>A bare UI element under <paramref name="parent"/>.</summary>
     public static RectTransform Node(Transform parent, string name) =>
         new GameObject(name, rect: true, parent: parent).RectTransform;
@@ -106,6 +109,23 @@ public static class UiKit
         rt.SizeDelta = new Vector2(0, height);
         rt.AnchoredPosition = new Vector2(0, offset);
         return rt;
+    }
+
+    /// <summary>
+    /// Gives the image rounded corners at its current size (one canvas unit per pixel, so the corners keep their
+    /// shape); its colour tints the white shape. Shapes are made once per size and shared.
+    /// </summary>
+    public static Image Rounded(this Image image, int radius)
+    {
+        var size = image.RectTransform.SizeDelta;
+        var key = ((int)size.X, (int)size.Y, radius);
+        lock (RoundedShapes)
+        {
+            if (!RoundedShapes.TryGetValue(key, out var sprite))
+                RoundedShapes[key] = sprite = SpriteFactory.RoundedRect(Color.White, key.Item1, key.Item2, radius, 1f);
+            image.Sprite = sprite;
+        }
+        return image;
     }
 
     public static GameObject Hidden(this GameObject go)

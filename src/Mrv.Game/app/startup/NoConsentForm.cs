@@ -1,0 +1,18 @@
+namespace Mrv.Game.App;
+
+/// <summary>
+/// The consent service of a build without one: consent is not required, there is no form, every operation
+/// succeeds at once, and adverts may be requested.
+/// </summary>
+public sealed class NoConsentForm : IConsentForm
+{
+    public bool IsConsentFormAvailable => false;
+
+    public bool IsConsentFormRequired => false;
+
+    public bool CanRequestAds => true;
+
+    public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onDone) => onDone(null);
+
+    public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDone) => onDone(null);
+}
