@@ -1,3 +1,4 @@
+using Mrv.Platform.Device;
 using Mrv.Game.App;
 
 namespace Mrv.Game.Tests.Startup;

@@ -1,6 +1,7 @@
 using Mrv.Game.App;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
@@ -17,8 +18,6 @@ public class StartupSceneTests
             Opened.Add(url);
             return true;
         }
-
-        public bool Share(string url) => false;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Device;
 
 namespace Mrv.Game.App;
 
@@ -7,6 +8,17 @@ public static class ConsentGate
 {
     private static readonly NoConsentForm None = new();
 
-    /// <summary>The installed <see cref="IConsentForm"/>, or <see cref="NoConsentForm"/> when the host installed none.</summary>
-    public static IConsentForm Current => Engine.Current.TryGetService<IConsentForm>() ?? None;
+    /// <summary>
+    /// The installed <see cref="IConsentForm"/>; else the platform's consent provider seen through
+    /// <see cref="ProviderConsentForm"/>; else <see cref="NoConsentForm"/>.
+    /// </summary>
+    public static IConsentForm Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine.TryGetService<IConsentForm>() is { } form) return form;
+            return engine.TryGetService<IConsentProvider>() is { } provider ? new ProviderConsentForm(provider) : None;
+        }
+    }
 }

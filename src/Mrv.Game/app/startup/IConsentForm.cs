@@ -1,3 +1,5 @@
+using Mrv.Platform.Device;
+
 namespace Mrv.Game.App;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Mrv.Platform.Device;
 using System.Collections;
 using Mrv.Platform;
 using static Mrv.Game.App.UTIL_ConvenienceFunction;
