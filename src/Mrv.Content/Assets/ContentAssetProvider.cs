@@ -1,8 +1,10 @@
 using System.Globalization;
 using Mrv.Content.Pictures;
+using Mrv.Content.Quiz;
 using Mrv.Content.Songs;
 using Mrv.Content.Sounds;
 using Mrv.Platform.Assets;
+using Mrv.Platform.Json;
 using Mrv.Platform.Pictures;
 
 namespace Mrv.Content.Assets;
@@ -14,6 +16,7 @@ namespace Mrv.Content.Assets;
 /// <item>Audio "SFX_Completion", "SFX_Correct", "SFX_Error", "SFX_Tap", "SFX_Wrong", "SFX_Applause",
 ///   "SFX_Explosion": the global sound effects (<see cref="SoundKey"/>).</item>
 /// <item>Text "LIB_MVScene", "LIB_Jigsaw", "CollectionFull", "CollectionThumbnail": the picture libraries.</item>
+/// <item>Text "LIB_EntryQuiz": the entry quiz's questions as JSON.</item>
 /// <item>Picture "AVATAR_0" .. "AVATAR_7": the member avatars (<see cref="AvatarKey"/>).</item>
 /// </list>
 /// Answering for a key is a lookup; making the content (synthesis, painting, decoding) runs on a worker thread,
@@ -23,6 +26,7 @@ public sealed class ContentAssetProvider : IAssetProvider
 {
     public const string SoundKeyPrefix = "SFX_";
     public const string AvatarKeyPrefix = "AVATAR_";
+    public const string EntryQuizKey = "LIB_EntryQuiz";
 
     private static readonly Dictionary<string, SoundEffect> SoundsByKey =
         Enum.GetValues<SoundEffect>().ToDictionary(SoundKey, e => e, StringComparer.Ordinal);
@@ -46,7 +50,7 @@ public sealed class ContentAssetProvider : IAssetProvider
     public bool CanProvide(string key, AssetKind kind) => kind switch
     {
         AssetKind.Audio => SongCatalog.TryParseAssetKey(key, out _) || SoundsByKey.ContainsKey(key),
-        AssetKind.Text => PictureContent.LibraryKeys.Contains(key),
+        AssetKind.Text => PictureContent.LibraryKeys.Contains(key) || key == EntryQuizKey,
         AssetKind.Picture => AvatarsByKey.ContainsKey(key),
         _ => false,
     };
@@ -62,6 +66,8 @@ public sealed class ContentAssetProvider : IAssetProvider
                 return SoundEffects.Get(effect);
             case AssetKind.Audio when SongCatalog.TryParseAssetKey(key, out int number):
                 return songs.GetSongClip(number) ?? throw new InvalidDataException($"Song {number} could not be made.");
+            case AssetKind.Text when key == EntryQuizKey:
+                return JsonUtil.ToJson(EntryQuiz.Questions) ?? throw new InvalidDataException("The entry quiz could not be written.");
             case AssetKind.Text when PictureContent.LibraryKeys.Contains(key):
                 return pictures.GetLibrary(key) ?? throw new InvalidDataException($"The library '{key}' could not be made.");
             case AssetKind.Picture when AvatarsByKey.TryGetValue(key, out int code):

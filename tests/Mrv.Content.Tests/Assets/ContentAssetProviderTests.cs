@@ -52,6 +52,18 @@ public class ContentAssetProviderTests
     }
 
     [Fact]
+    public async Task The_entry_quiz_is_served_as_json_of_its_three_questions()
+    {
+        using var temp = new TempCache();
+        var provider = new ContentAssetProvider(temp.Cache);
+        var json = Assert.IsType<string>(await provider.LoadAsync(ContentAssetProvider.EntryQuizKey, AssetKind.Text, CancellationToken.None));
+
+        Assert.True(Mrv.Platform.Json.JsonUtil.TryFromJson<List<Mrv.Content.Quiz.EntryQuizQuestion>>(json, out var questions, out var error), error);
+        Assert.Equal(3, questions!.Count);
+        Assert.Equal(Mrv.Content.Quiz.EntryQuiz.Questions[2].Excerpts.Count, questions[2].Excerpts.Count);
+    }
+
+    [Fact]
     public void The_keys_follow_the_catalog_and_nothing_else_is_claimed()
     {
         using var temp = new TempCache();
