@@ -204,10 +204,10 @@ public static class GlobalUiTemplate
 
     private static GameObject RatePopUp(Transform t, GameObject root)
     {
-        var (panel, card) = Dialog(t, "PopUpRate", 620);
+        var (panel, card) = Dialog(t, "PopUpRate", 560);
         Heading(card, "Title", "Enjoying MRV game?", Theme.Gold);
         Body(card, "Content", "Give us five stars and help more fans find the Mirovans!", 120);
-        var stars = UiKit.Node(card, "Stars").AnchorTo(0.5f, 1).Size(500, 90).At(0, -270);
+        var stars = UiKit.Node(card, "Stars").AnchorTo(0.5f, 1).Size(500, 90).At(0, -250);
         for (int i = 0; i < 5; i++)
         {
             var star = UiKit.Image(stars, "Star" + i, Color.White, UiKit.StarSprite(80, Theme.Gold));
@@ -236,10 +236,10 @@ public static class GlobalUiTemplate
         var heart = UiKit.Image(card, "Heart", Color.White, UiKit.HeartSprite(96, Theme.Pink.WithAlpha(0.5f)));
         heart.RaycastTarget = false;
         heart.RectTransform.AnchorTo(0.5f, 1).Size(96, 96).At(0, -118);
-        Body(card, "Content", "A life comes back every 2 minutes. Next life in", 90, -226);
+        Body(card, "Content", "A life comes back every 2 minutes. Next life in", 90, -220);
         var time = UiKit.Label(card, "Time", "02:00", 60, Theme.Gold);
         time.Bold = true;
-        time.RectTransform.AnchorTo(0.5f, 1).Size(300, 80).At(0, -318);
+        time.RectTransform.AnchorTo(0.5f, 1).Size(300, 80).At(0, -300);
         var refill = UiKit.RoundedButton(card, "Refill", "WATCH AD TO REFILL", Theme.Mint, 500, 100);
         refill.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickWatchAdToRestore)));
         Bottom(Bright(refill), 0, 150);
@@ -252,7 +252,7 @@ public static class GlobalUiTemplate
     {
         var (panel, card) = Dialog(t, "DialogPopUp", 540);
         ui._PU_Title = Heading(card, "Title", "", Theme.Gold);
-        ui._PU_Content = Body(card, "Content", "", 220);
+        ui._PU_Content = Body(card, "Content", "", 200, -140);
         var left = Bottom(Bound(UiKit.RoundedButton(card, "Left", "", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickLeftBTNPopUp)), -135, 44);
         var right = Bottom(Bound(UiKit.RoundedButton(card, "Right", "", Theme.Pink, 250, 92), root, nameof(GlobaCanvas.ClickRightBTNPopUp)), 135, 44);
         ui._PU_BTNTextLeft = LabelOf(left);
@@ -264,7 +264,7 @@ public static class GlobalUiTemplate
     {
         var (panel, card) = Dialog(t, "DialogAlert", 480);
         ui._AL_Title = Heading(card, "Title", "", Theme.Gold);
-        ui._AL_Content = Body(card, "Content", "", 170);
+        ui._AL_Content = Body(card, "Content", "", 160, -140);
         var button = Bottom(Bound(UiKit.RoundedButton(card, "Button", "OK", Theme.Pink, 300, 92), root, nameof(GlobaCanvas.ClickCloseDialogAlert)), 0, 44);
         ui._AL_BTNText = LabelOf(button);
         ui._DialogALert = panel.GameObject;
@@ -297,7 +297,7 @@ public static class GlobalUiTemplate
 
     private static Text Body(RectTransform card, string name, string value, float height, float y = -130)
     {
-        var text = UiKit.Label(card, name, value, Theme.BodySize, Theme.Ink);
+        var text = UiKit.Label(card, name, value, Theme.BodySize, Theme.Ink, TextAnchor.UpperCenter);
         text.RectTransform.AnchorTo(0.5f, 1).Size(CardWidth - 80, height).At(0, y);
         return text;
     }

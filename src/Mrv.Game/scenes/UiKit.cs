@@ -186,7 +186,7 @@ public static class UiKit
     private static bool InsideHeart(float x, float y)
     {
         x *= 1.2f;
-        y = y * 1.25f - 0.08f;
+        y = y * 1.175f + 0.125f;
         float a = x * x + y * y - 1;
         return a * a * a - x * x * y * y * y <= 0;
     }
