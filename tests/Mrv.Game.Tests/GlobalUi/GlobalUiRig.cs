@@ -64,7 +64,8 @@ internal sealed class GlobalUiRig : IDisposable
 
     public bool Visible(string path) => Host.IsVisible(Root + "/" + path);
 
-    public string TextOf(string path) => Host.TextOf(Root + "/" + path);
+    /// <summary>The words shown at the path, with the lines that wrapping made joined again.</summary>
+    public string TextOf(string path) => Host.TextOf(Root + "/" + path).Replace('\n', ' ');
 
     public void Tap(string path) => Host.Tap(Root + "/" + path);
 
