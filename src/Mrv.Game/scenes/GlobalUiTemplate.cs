@@ -60,15 +60,6 @@ public static class GlobalUiTemplate
         return root;
     }
 
-    /// <summary>A live global UI for hosts and test scenes that do not go through the home scene: cloned, named, kept across scenes.</summary>
-    public static GlobaCanvas Spawn()
-    {
-        var clone = EngineObject.Instantiate(CreateTemplate());
-        clone.Name = Name;
-        EngineObject.DontDestroyOnLoad(clone);
-        return clone.GetComponent<GlobaCanvas>()!;
-    }
-
     private static void ScoreHeader(Transform t, GlobaCanvas ui)
     {
         var header = UiKit.Label(t, "ScoreHeader", "0", 64, Theme.Gold);
