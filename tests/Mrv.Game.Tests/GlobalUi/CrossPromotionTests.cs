@@ -54,10 +54,17 @@ public class CrossPromotionTests : IDisposable
         {
             r.Ui.CallToShowGameOver(0);
             r.Host.Frame();
-            banners.Add(r.Visible("Promotion/Banner") ? r.Ui._PROMO_URL : "-");
+            if (r.Visible("Promotion/Banner"))
+            {
+                // A tap on the banner opens the promoted app's store page.
+                r.Tap("Promotion/Banner");
+                banners.Add(r.Services.Opened[^1]);
+            }
+            else banners.Add("-");
             WaitForNextPoster(r);
         }
         // The desktop takes the iOS link; the third banner starts the list again.
+        Assert.Equal(3, r.Services.Opened.Count);
         Assert.Equal(["-", "-", "-", "https://127.0.0.1/ios/0", "-", "-", "https://127.0.0.1/ios/1", "-", "-", "https://127.0.0.1/ios/0"], banners);
         // The stored turn is the next app's index, wrapped round the list.
         Assert.Equal(1, r.App.Store.GetInt(GlobaCanvas._CRKeyShow, -1));

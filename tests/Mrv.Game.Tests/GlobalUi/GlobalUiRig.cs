@@ -36,6 +36,7 @@ internal sealed class GlobalUiRig : IDisposable
         Engine.SetService<IRewardVideo>(Services);
         Engine.SetService<ILeaderboardReport>(Services);
         Engine.SetService<IPlayingLeaderboard>(Services);
+        Engine.SetService<ILinkOpener>(Services);
         Collection.Start();
         EngineObject.DontDestroyOnLoad(Collection.Manager.GameObject);
         if (unlocked) App.Store.SetInt(MyConstant._AllFeaturesUnlock, 1);
