@@ -23,11 +23,5 @@ public sealed class MyQuickFunction : Component
     }
 
     /// <summary>Shares this app's store page: the Android link on Android, the iOS link elsewhere.</summary>
-    public void ClickShareTheApp()
-    {
-        var link = AppLinks.ForCurrentPlatform;
-        if (string.IsNullOrWhiteSpace(link)) Log.Warning("[MyQuickFunction] No store link is configured to share.");
-        else if (GameObject.Engine.TryGetService<IShareSheet>() is { } sheet) sheet.Share(link);
-        else Log.Warning($"[MyQuickFunction] No share service is installed; not sharing '{link}'.");
-    }
+    public void ClickShareTheApp() => UTIL_Scene.ShareTheApp();
 }

@@ -29,4 +29,13 @@ public static class UTIL_Scene
     }
 
     public static void GoToAppStore() => GoToURL(AppLinks.ForCurrentPlatform);
+
+    /// <summary>Shares this app's store page through the system's share service (on the desktop: clipboard and browser).</summary>
+    public static void ShareTheApp()
+    {
+        var link = AppLinks.ForCurrentPlatform;
+        if (string.IsNullOrWhiteSpace(link)) Log.Warning("[UTIL_Scene] No store link is configured to share.");
+        else if (Engine.Current.TryGetService<IShareSheet>() is { } sheet) sheet.Share(link);
+        else Log.Warning($"[UTIL_Scene] No share service is installed; not sharing '{link}'.");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
@@ -13,7 +14,6 @@ namespace Mrv.Game.Scenes;
 /// </summary>
 public static class UiKit
 {
-    private static readonly Dictionary<(int, int, int), Sprite> RoundedShapes = new();
 
     /// <summary>A bare UI element under <paramref name="parent"/>.</summary>
     public static RectTransform Node(Transform parent, string name) =>
@@ -113,19 +113,94 @@ public static class UiKit
 
     /// <summary>
     /// Gives the image rounded corners at its current size (one canvas unit per pixel, so the corners keep their
-    /// shape); its colour tints the white shape. Shapes are made once per size and shared.
+    /// shape); its colour tints the white shape.
     /// </summary>
     public static Image Rounded(this Image image, int radius)
     {
         var size = image.RectTransform.SizeDelta;
-        var key = ((int)size.X, (int)size.Y, radius);
-        lock (RoundedShapes)
-        {
-            if (!RoundedShapes.TryGetValue(key, out var sprite))
-                RoundedShapes[key] = sprite = SpriteFactory.RoundedRect(Color.White, key.Item1, key.Item2, radius, 1f);
-            image.Sprite = sprite;
-        }
+        image.Sprite = RoundedSprite((int)size.X, (int)size.Y, radius);
         return image;
+    }
+
+    private static readonly ConcurrentDictionary<(string Shape, int W, int H, int R, Color Tint), Sprite> Shapes = new();
+
+    /// <summary>
+    /// A white rounded rectangle of <paramref name="width"/> x <paramref name="height"/> pixels, shared by every caller
+    /// asking the same size (tint it with the image colour). At the 720 x 1280 canvas one pixel is one canvas unit.
+    /// </summary>
+    public static Sprite RoundedSprite(int width, int height, int radius) =>
+        Shapes.GetOrAdd(("rounded", width, height, radius, Color.White), k => SpriteFactory.RoundedRect(Color.White, k.W, k.H, k.R));
+
+    /// <summary>A rounded panel of the given size and colour.</summary>
+    public static Image RoundedPanel(Transform parent, string name, Color color, float width, float height, int radius = 36)
+    {
+        var image = Image(parent, name, color, RoundedSprite((int)width, (int)height, radius));
+        image.RectTransform.SizeDelta = new Vector2(width, height);
+        return image;
+    }
+
+    /// <summary>A button whose face is a rounded rectangle of the given size.</summary>
+    public static Button RoundedButton(Transform parent, string name, string label, Color face, float width, float height,
+        float labelSize = Theme.BodySize)
+    {
+        var button = Button(parent, name, label, face, null, labelSize);
+        button.RectTransform.SizeDelta = new Vector2(width, height);
+        ((Image)button.TargetGraphic!).Sprite = RoundedSprite((int)width, (int)height, (int)MathF.Min(height / 2, 36));
+        return button;
+    }
+
+    /// <summary>A five-pointed star of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
+    public static Sprite StarSprite(int size, Color color) =>
+        Shapes.GetOrAdd(("star", size, size, 0, color), k => Painted(k.W, k.H, k.Tint, InsideStar));
+
+    /// <summary>A heart of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
+    public static Sprite HeartSprite(int size, Color color) =>
+        Shapes.GetOrAdd(("heart", size, size, 0, color), k => Painted(k.W, k.H, k.Tint, InsideHeart));
+
+    /// <summary>Paints a shape given in unit coordinates (-1..1, y up), edges smoothed by 4 x 4 samples per pixel.</summary>
+    private static Sprite Painted(int width, int height, Color color, Func<float, float, bool> inside)
+    {
+        var texture = new Texture(width, height, null, "shape");
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (inside((x + (sx + 0.5f) / 4) / width * 2 - 1, (y + (sy + 0.5f) / 4) / height * 2 - 1)) hits++;
+                if (hits > 0) texture.SetPixel(x, y, color.WithAlpha(color.A * hits / 16f));
+            }
+        texture.Apply();
+        return Sprite.Create(texture);
+    }
+
+    /// <summary>The ten corners of a star with its top point up (outer radius 1, inner 0.45), centred a little low.</summary>
+    private static readonly Vector2[] StarCorners = Enumerable.Range(0, 10).Select(i =>
+    {
+        float angle = MathF.PI / 2 + i * MathF.PI / 5;
+        float radius = i % 2 == 0 ? 1f : 0.45f;
+        return new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle) - 0.05f);
+    }).ToArray();
+
+    /// <summary>Even-odd crossing test against the star's outline.</summary>
+    private static bool InsideStar(float x, float y)
+    {
+        bool inside = false;
+        for (int i = 0, j = StarCorners.Length - 1; i < StarCorners.Length; j = i++)
+        {
+            Vector2 a = StarCorners[i], b = StarCorners[j];
+            if ((a.Y > y) != (b.Y > y) && x < a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) inside = !inside;
+        }
+        return inside;
+    }
+
+    /// <summary>The classic heart curve (x^2 + y^2 - 1)^3 - x^2 y^3 = 0, scaled to the square.</summary>
+    private static bool InsideHeart(float x, float y)
+    {
+        x *= 1.2f;
+        y = y * 1.175f + 0.125f;
+        float a = x * x + y * y - 1;
+        return a * a * a - x * x * y * y * y <= 0;
     }
 
     public static GameObject Hidden(this GameObject go)

@@ -62,7 +62,7 @@ public class SceneAndLinkTests
         buttons.ClickShareTheApp();
         Assert.Equal(["https://127.0.0.1/news"], links.Opened);
         Assert.Empty(links.Shared);
-        Assert.True(host.Logged(LogLevel.Warning, "[MyQuickFunction] No store link is configured"));
+        Assert.True(host.Logged(LogLevel.Warning, "[UTIL_Scene] No store link is configured"));
 
         buttons.ClickOpenLeaderBoard();
         Assert.True(host.Logged(LogLevel.Warning, "[MyQuickFunction] No leaderboard service"));

@@ -1,0 +1,295 @@
+using Mrv.Game.Collection;
+using Mrv.Platform;
+using Mrv.Platform.Pictures;
+using Mrv.Platform.Tweening;
+using Mrv.Platform.UI;
+using static Mrv.Game.App.UTIL_ConvenienceFunction;
+
+namespace Mrv.Game.App;
+
+/// <summary>
+/// The single-instance service "GLOBAL_UI", reached as <see cref="Instance"/>: one overlay canvas above every
+/// scene with the loading panel, the back-home and pause buttons, the pause dialog, the score header, the
+/// game-over panel, the no-more-level panel, the promotion area, the rating and share pop-ups, the alert and
+/// two-button dialogs and the lives display (<see cref="_LIVES"/>). The scene (or its template) fills the fields;
+/// every panel starts hidden.
+///
+/// Replay, pause and resume reach games as named messages sent to the object that registered for them
+/// (<see cref="SetGameOverUp"/>, <see cref="SetPauseGameUp"/>).
+/// </summary>
+public sealed partial class GlobaCanvas : Component
+{
+    public const string NetworkErrorTitle = "Connection error";
+    public const string NetworkErrorContent = "This game require internet connection to load photo. Please check then try again";
+
+    public GameObject? _BackHomeBTN;
+    public GameObject? _PauseGameBTN;
+    public GameObject? _PauseGameDialog;
+    public GameObject? _Loading;
+    public GameObject? _GameOverOBJ;
+    public GameObject? _CTNPromotion;
+    public GameObject? _NoMoreLevel;
+    public GameObject? _PopUp_Ads;
+    public GameObject? _PopUp_Share;
+    public GameObject? _DialogALert;
+    public IHasText? _AL_Title, _AL_Content, _AL_BTNText;
+    public GameObject? _DialogPopUp;
+    public IHasText? _PU_Title, _PU_Content, _PU_BTNTextLeft, _PU_BTNTextRight;
+    public Action? _PU_CallbackRightBTN, _PU_CallbackLeftBTN;
+    public LifeManager? _LIVES;
+    public string _ProgressKey = "";
+
+    public GameObject? _CurrentPauseControl;
+    public string _MSGPauseGame = "";
+    public string _MSGResumeGame = "";
+    public GameObject? _CurrentGameControl;
+    public string _CtrlReplayGameMessage = "";
+
+    public IHasText? _TXTScore, _TXTBest;
+    public Image[] _Stars = [];
+    public Sprite?[] _SPRForStars = new Sprite?[2];
+    public GameObject? _CollectibleEarned;
+    public IHasText? _TxtEarnAmount;
+    public string _LeaderboardID = "";
+
+    /// <summary>The score header shown during play; shown and hidden as a whole element.</summary>
+    public Text? _TxtScoreHeader;
+
+    [ThreadStatic] private static GlobaCanvas? instance;
+
+    /// <summary>The running global UI, or null before the home scene created it.</summary>
+    public static GlobaCanvas? Instance => instance is { IsDestroyed: false } live ? live : null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts the cross-promotion load when the app is unlocked, then calls back at once.</summary>
+    public void LetInit(Action? _CBA)
+    {
+        if (GetBool(MyConstant._AllFeaturesUnlock)) StartRoutine(RunLoadCrossPromotion());
+        _CBA?.Invoke();
+    }
+
+    // ---- Panels ----
+
+    /// <summary>Hides every global element, then shows the listed ones; no list leaves everything hidden.</summary>
+    public void UIElementToShow(params UIOBjects[]? _UE)
+    {
+        AllMyContainerToHide();
+        foreach (var element in _UE ?? []) ObjectOf(element)?.SetActive(true);
+    }
+
+    /// <summary>Hides all panels and dialogs and switches the lives display off.</summary>
+    public void AllMyContainerToHide()
+    {
+        GameObject?[] all =
+        [
+            _Loading, _BackHomeBTN, _PauseGameBTN, _PauseGameDialog, _GameOverOBJ, _CTNPromotion, _TxtScoreHeader?.GameObject,
+            _NoMoreLevel, _PopUp_Ads, _PopUp_Share, _DialogALert, _DialogPopUp,
+        ];
+        foreach (var panel in all) panel?.SetActive(false);
+        CallTheLIFEHelper(false);
+    }
+
+    public void ShowScoreHeaderValue(string sVAL)
+    {
+        if (_TxtScoreHeader != null) _TxtScoreHeader.Value = sVAL;
+    }
+
+    /// <summary>0 shows the rating pop-up, 1 the share pop-up; any other value does nothing.</summary>
+    public void CallShowPopUp(int pType)
+    {
+        if (pType == 0) _PopUp_Ads?.SetActive(true);
+        else if (pType == 1) _PopUp_Share?.SetActive(true);
+    }
+
+    /// <summary>The rating pop-up's rate button: closes it and opens this app's store page.</summary>
+    public void ClickRateTheApp()
+    {
+        _PopUp_Ads?.SetActive(false);
+        UTIL_Scene.GoToAppStore();
+    }
+
+    /// <summary>The share pop-up's share button: closes it and shares this app's store link.</summary>
+    public void ClickShareTheApp()
+    {
+        _PopUp_Share?.SetActive(false);
+        UTIL_Scene.ShareTheApp();
+    }
+
+    public void ClickGoHome() => UTIL_Scene.BackToHome();
+
+    private GameObject? ObjectOf(UIOBjects element) => element switch
+    {
+        UIOBjects.Loading => _Loading,
+        UIOBjects.BackHomeBTN => _BackHomeBTN,
+        UIOBjects.GameOver => _GameOverOBJ,
+        UIOBjects.ScoreTXT => _TxtScoreHeader?.GameObject,
+        UIOBjects.NoMoreLEvel => _NoMoreLevel,
+        UIOBjects.PauseGameButton => _PauseGameBTN,
+        _ => null,
+    };
+
+    // ---- Dialogs ----
+
+    public void ShowDialogAlert(string strTitle, string strContent, string strBtn)
+    {
+        _AL_Title?.Text = strTitle;
+        _AL_Content?.Text = strContent;
+        _AL_BTNText?.Text = strBtn;
+        _DialogALert?.SetActive(true);
+    }
+
+    /// <summary>The alert's only button.</summary>
+    public void ClickCloseDialogAlert() => _DialogALert?.SetActive(false);
+
+    public void ShowDialogPopUp(string strTitle, string strContent, string strBtnLeft, string strBtnRight,
+        Action? btnLeftCallBack, Action? btnRightCallBack)
+    {
+        _PU_Title?.Text = strTitle;
+        _PU_Content?.Text = strContent;
+        _PU_BTNTextLeft?.Text = strBtnLeft;
+        _PU_BTNTextRight?.Text = strBtnRight;
+        _PU_CallbackLeftBTN = btnLeftCallBack;
+        _PU_CallbackRightBTN = btnRightCallBack;
+        _DialogPopUp?.SetActive(true);
+    }
+
+    public void ClickLeftBTNPopUp() => ClosePopUpAndRun(_PU_CallbackLeftBTN);
+
+    public void ClickRightBTNPopUp() => ClosePopUpAndRun(_PU_CallbackRightBTN);
+
+    /// <summary>"QUIT" goes home, "TRY AGAIN" runs <paramref name="aRetry"/>.</summary>
+    public void ShowDialogNetworkError(Action? aRetry) =>
+        ShowDialogPopUp(NetworkErrorTitle, NetworkErrorContent, "QUIT", "TRY AGAIN", UTIL_Scene.BackToHome, aRetry);
+
+    public void ShowAlertSavePhoto(bool success)
+    {
+        if (success) ShowDialogAlert("Successful", "Saved in your gallery", "OK");
+        else ShowDialogAlert("Error", "Got error when saving photo. Please check you storage and try again", "OK");
+    }
+
+    /// <summary>Shown when remote data names content this build does not know.</summary>
+    public void CallNeedUpdatePopUp() =>
+        ShowDialogPopUp("Update Available", "Please update the app.", "Quit", "Update", UTIL_Scene.BackToHome, UTIL_Scene.GoToAppStore);
+
+    /// <summary>The dialog closes first, so an action may open another dialog.</summary>
+    private void ClosePopUpAndRun(Action? action)
+    {
+        _DialogPopUp?.SetActive(false);
+        action?.Invoke();
+    }
+
+    // ---- Game flow ----
+
+    public void SetGameOverUp(GameObject? theGControl, string theMSG)
+    {
+        _CurrentGameControl = theGControl;
+        _CtrlReplayGameMessage = theMSG;
+    }
+
+    public void ClickReplayGame() => Send(_CurrentGameControl, _CtrlReplayGameMessage);
+
+    public void SetPauseGameUp(GameObject? ctrlOBJ, string pMS, string rMS)
+    {
+        _CurrentPauseControl = ctrlOBJ;
+        _MSGPauseGame = pMS;
+        _MSGResumeGame = rMS;
+    }
+
+    public void CallPauseGame()
+    {
+        _PauseGameDialog?.SetActive(true);
+        Send(_CurrentPauseControl, _MSGPauseGame);
+    }
+
+    public void ClickResumeGame()
+    {
+        _PauseGameDialog?.SetActive(false);
+        Send(_CurrentPauseControl, _MSGResumeGame);
+    }
+
+    public void ClickOpenLeaderBoard()
+    {
+        if (GameObject.Engine.TryGetService<IPlayingLeaderboard>() is { } board) board.ShowThePlayingGamerLeaderboard();
+        else Log.Warning("[GlobaCanvas] No leaderboard service is running.");
+    }
+
+    public void CallShowDialogNoMoreLevel(string pKey)
+    {
+        _ProgressKey = pKey;
+        _NoMoreLevel?.SetActive(true);
+    }
+
+    /// <summary>Clears the remembered progress key, hides the panel and starts the current scene again.</summary>
+    public void ClickResetPuzzleProgress()
+    {
+        if (string.IsNullOrEmpty(_ProgressKey)) Log.Warning("[GlobaCanvas] No puzzle progress key is registered to reset.");
+        else UpdateSaveInt(_ProgressKey, 0);
+        _NoMoreLevel?.SetActive(false);
+        UTIL_Scene.ReplayCurrentScene();
+    }
+
+    /// <summary>A receiver that is gone (its scene was left) or has no such operation gets nothing.</summary>
+    private static void Send(GameObject? receiver, string message)
+    {
+        if (receiver is { IsDestroyed: false } && !string.IsNullOrEmpty(message)) receiver.SendMessage(message);
+    }
+
+    // ---- Lives ----
+
+    public void WeNeedLifeManager(bool yes) => CallTheLIFEHelper(yes);
+
+    public bool IHaveLiveLeft(bool showDialog) => _LIVES?.IHaveLifeLeft(showDialog) ?? true;
+
+    public void LifeToChange(int cAmount, bool showNolifeImmediately) => _LIVES?.MyLifeIsChanged(cAmount, showNolifeImmediately);
+
+    private void CallTheLIFEHelper(bool yes) => _LIVES?.CallTheLIFEHelper(yes);
+
+    // ---- Game over ----
+
+    /// <summary>
+    /// Shows the result of a run of the game being played: score, best (stored and reported when beaten), stars
+    /// (stored when better), photocards earned for two stars or more, then the promotion area and an interstitial.
+    /// </summary>
+    public void CallToShowGameOver(int _SCORE)
+    {
+        _LeaderboardID = MyVari.GetPlayingLeaderboardID();
+        int best = GetSaveInt(_LeaderboardID, 0);
+        _TXTBest?.Text = "best: " + best;
+        _TXTScore?.Text = _SCORE <= 0 ? "NO SCORE" : "SCORE: " + _SCORE;
+
+        int stars = UTIL_Gameplay.CalculateBestStar(_SCORE);
+        if (MyVari.GetBestStarOfPlayingGame() < stars) UpdateSaveInt(MyVari.GetKeyForBestStarOfPlayingGame(), stars);
+        for (int i = 0; i < _Stars.Length; i++)
+            if (_Stars[i] is { } star) star.Sprite = _SPRForStars.ElementAtOrDefault(i < stars ? 1 : 0);
+
+        _CollectibleEarned?.SetActive(false);
+        if (stars >= 2)
+        {
+            int reward = MyVari._PlayingGameType == 3 ? stars : stars - 1;
+            _TxtEarnAmount?.Text = "+" + reward;
+            _CollectibleEarned?.SetActive(true);
+            if (Collection_Manager.Instance is { } collection) collection.UnlockNewCollectible(reward);
+            else Log.Error($"[GlobaCanvas] The collection service is not running; {reward} earned photocard(s) are lost.");
+        }
+
+        if (_SCORE > best)
+        {
+            _TXTBest?.Text = "new best score";
+            UpdateSaveInt(_LeaderboardID, _SCORE);
+            if (GameObject.Engine.TryGetService<ILeaderboardReport>() is { } board) board.UploadCurrentGameScore(_SCORE);
+            else Log.Warning("[GlobaCanvas] No leaderboard service is running; the new best is kept on this device only.");
+        }
+        _DebugOnEditor($"[GlobaCanvas] Game over {_LeaderboardID}: score {_SCORE}, best {System.Math.Max(best, _SCORE)}, {stars} star(s).");
+
+        _GameOverOBJ?.SetActive(true);
+        ShowMyPromotion();
+        if (GameObject.Engine.TryGetService<IInterstitialAds>() is { } ads) ads.ShowTheInterstial();
+        else Log.Warning("[GlobaCanvas] No advert service is running; no interstitial after the game over.");
+    }
+}
