@@ -2,6 +2,7 @@ using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
+using Mrv.Platform.World;
 
 namespace Mrv.Game.Scenes;
 
@@ -106,6 +107,24 @@ public static class UiKit
         rt.SizeDelta = new Vector2(0, height);
         rt.AnchoredPosition = new Vector2(0, offset);
         return rt;
+    }
+
+    /// <summary>
+    /// Gives the image a white rounded-rectangle sprite drawn at the image's current size (set it first), so its
+    /// colour tints the face and the corners stay round instead of being stretched.
+    /// </summary>
+    public static Image Rounded(this Image image, int radius)
+    {
+        var size = image.RectTransform.SizeDelta;
+        image.Sprite = SpriteFactory.RoundedRect(Color.White, System.Math.Max(1, (int)size.X), System.Math.Max(1, (int)size.Y), radius);
+        return image;
+    }
+
+    /// <summary>Rounds the button's face image (see <see cref="Rounded(Image, int)"/>).</summary>
+    public static Button Rounded(this Button button, int radius)
+    {
+        if (button.TargetGraphic is Image face) face.Rounded(radius);
+        return button;
     }
 
     public static GameObject Hidden(this GameObject go)
