@@ -45,11 +45,10 @@ public class BootstrapTests
     [Fact]
     public void A_silent_missing_or_broken_service_is_logged_and_the_bootstrap_goes_on()
     {
-        using var rig = new HomeRig();
+        using var rig = new HomeRig(unregistered: "GOODIES");
         rig.Configure["MYFIREBASE"] = f => f.Silent = true;
         ServiceTemplates.Register("GAME_CENTER", () => throw new InvalidOperationException("no games service here"));
         ServiceTemplates.Register("APPSFLYER", () => new GameObject("without LetInit"));
-        ServiceTemplates.Of(rig.Engine).Add("GOODIES", null!);
 
         rig.Host.LoadScene("HOME");
         rig.Host.Run(10f);

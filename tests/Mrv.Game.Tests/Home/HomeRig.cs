@@ -21,12 +21,13 @@ internal sealed class HomeRig : IDisposable
     public readonly FakeGlobalUI Ui = new();
     public readonly Dictionary<string, Action<FakeService>> Configure = [];
 
-    public HomeRig(bool giftTaken = true, bool withGlobalUI = true)
+    /// <param name="unregistered">Services whose template the host forgot to register.</param>
+    public HomeRig(bool giftTaken = true, params string[] unregistered)
     {
         App = new AppHost();
-        if (withGlobalUI) Engine.SetService<IGlobalUI>(Ui);
+        Engine.SetService<IGlobalUI>(Ui);
         Engine.SetService<IAppQuit>(Ui);
-        foreach (var name in HOME._GlobalName)
+        foreach (var name in HOME._GlobalName.Except(unregistered))
             ServiceTemplates.Register(name, () => MakeFake(name));
         SceneCatalog.RegisterAll(Engine);
         Engine.Scenes.Register("ELSEWHERE", () => new GameObject("ElsewhereMarker"));
