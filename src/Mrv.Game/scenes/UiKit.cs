@@ -203,6 +203,13 @@ public static class UiKit
         return a * a * a - x * x * y * y * y <= 0;
     }
 
+    /// <summary>Rounds the button's face image (see <see cref="Rounded(Image, int)"/>).</summary>
+    public static Button Rounded(this Button button, int radius)
+    {
+        if (button.TargetGraphic is Image face) face.Rounded(radius);
+        return button;
+    }
+
     public static GameObject Hidden(this GameObject go)
     {
         go.SetActive(false);

@@ -1,0 +1,66 @@
+using Mrv.Game.App;
+using Mrv.Game.Collection;
+using Mrv.Platform;
+using Mrv.Platform.UI;
+using Mrv.Platform.World;
+
+namespace Mrv.Game.Scenes;
+
+/// <summary>
+/// The home main menu: the group's title, one large button per game category, the photocard collection (with its
+/// new-card badge) and the free hourly card.
+/// </summary>
+public static class HomeMainMenu
+{
+    public const string CollectionScene = "COLLECTION";
+
+    public static GameObject Build(Transform root, HOME home, Collection_HomeHelper helper)
+    {
+        var menu = UiKit.Panel(root, "MainMenu");
+        var title = UiKit.Label(menu, "Title", MyConstant._APP_NAME, 84, Theme.Ink).Size(680, 110).At(0, 480);
+        title.Bold = true;
+        UiKit.Label(menu, "Subtitle", "Play along with the Mirovans", Theme.BodySize, Theme.Muted).Size(680, 50).At(0, 400);
+
+        for (int category = 0; category < HomeGameTable.CategoryNames.Length; category++)
+            CategoryButton(menu, home, category, 210 - category * 200);
+
+        var collection = UiKit.Button(menu, "BTN_Collection", "Collection", Theme.Gold,
+            () => HOME.ToASceneOrComingSoon(CollectionScene, "The photocard collection"), Theme.HeadingSize);
+        collection.Size(290, 130).At(-155, -400).Rounded(32);
+        collection.GameObject.GetComponentInChildren<Text>()!.Color = Theme.Night;
+        var badge = UiKit.Image(collection.RectTransform, "NewSign", Theme.Coral, SpriteFactory.Circle(Color.White, 64));
+        badge.RaycastTarget = false;
+        badge.RectTransform.AnchorTo(1, 1).Size(64, 64).At(10, 10);
+        UiKit.Label(badge.RectTransform, "Text", "new", Theme.SmallSize - 4, Theme.Ink).Size(64, 64).Bold = true;
+        badge.GameObject.SetActive(false);
+        helper._SignOfNewCollectibles = [badge.GameObject];
+
+        UiKit.Button(menu, "BTN_Gifts", "Free card", Theme.Violet, helper.ShowCollectionInfo, Theme.HeadingSize)
+            .Size(290, 130).At(155, -400).Rounded(32);
+
+        UiKit.Label(menu, "Footer", "A fan game. Songs, faces and names are made up.", Theme.SmallSize, Theme.Muted)
+            .Size(680, 40).At(0, -580);
+        return menu.GameObject.Hidden();
+    }
+
+    private static void CategoryButton(RectTransform menu, HOME home, int category, float y)
+    {
+        var color = Theme.Category(category);
+        var button = UiKit.Button(menu, "BTN_" + HomeCategoryPanel.PanelSuffix[category], "", color, () => home.PickACategory(category));
+        button.Size(600, 170).At(0, y).Rounded(44);
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        label.Value = HomeGameTable.CategoryNames[category];
+        label.FontSize = 52;
+        label.Bold = true;
+        label.Color = Theme.Night;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RectTransform.Stretch();
+        label.RectTransform.SizeDelta = new(-220, 0);
+        label.RectTransform.AnchoredPosition = new(70, 12);
+        UiKit.Label(button.RectTransform, "Count", HomeGameTable.Count(category) + " games", Theme.SmallSize, Theme.Night, TextAnchor.MiddleLeft)
+            .AnchorTo(0, 0.5f).Size(300, 40).At(180, -42);
+        var icon = UiKit.Image(button.RectTransform, "Icon", Color.White, HomeIcons.Icon(category, 0));
+        icon.RaycastTarget = false;
+        icon.RectTransform.AnchorTo(0, 0.5f).Size(124, 124).At(28, 0);
+    }
+}

@@ -1,0 +1,21 @@
+using Mrv.Game.App;
+using Mrv.Platform;
+
+namespace Mrv.Game.Scenes;
+
+/// <summary>
+/// The one place where the game's scene builders are registered with an engine. Mini-game scenes "GAME_t_i"
+/// that have no builder yet are left out; the home menu answers their entries with a "coming soon" alert.
+/// </summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
+    }
+
+    /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>
+    public static IEnumerable<string> MiniGameScenes() =>
+        Enumerable.Range(0, HomeGameTable.Labels.Length)
+            .SelectMany(t => Enumerable.Range(0, HomeGameTable.Count(t)).Select(i => MyVari.MiniGameSceneByID(t, i)));
+}
