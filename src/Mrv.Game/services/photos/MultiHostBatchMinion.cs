@@ -43,7 +43,7 @@ public sealed class MultiHostBatchMinion : Component
         imRunning = true;
         _Current_Photo = tPhoto;
         _Loaded_Texture = null;
-        current = new MultiHostDownload(tPhoto, _Current_FolderREF, _TimeoutSeconds, 1f, nameof(MultiHostBatchMinion));
+        current = new MultiHostDownload(tPhoto, _Current_FolderREF, _TimeoutSeconds, MultiHostDownload.DefaultStoreRetrySeconds, nameof(MultiHostBatchMinion));
         routine = StartRoutine(RunLoad(current));
     }
 

@@ -18,6 +18,8 @@ namespace Mrv.Game.Services;
 /// </summary>
 internal sealed class MultiHostDownload
 {
+    public const float DefaultStoreRetrySeconds = 1f;
+
     private readonly StorageReference? folder;
     private readonly float timeoutSeconds;
     private readonly float storeRetrySeconds;

@@ -36,7 +36,7 @@ public sealed class MultiHostLoader : Component
     public float _TimeoutSeconds = 12f;
 
     /// <summary>Real-time pause before the file store is asked again after its copy failed to download.</summary>
-    public float _StoreRetrySeconds = 1f;
+    public float _StoreRetrySeconds = MultiHostDownload.DefaultStoreRetrySeconds;
 
     private MultiHostDownload? current;
     private readonly List<(MultiHostDownload Download, Routine Routine)> running = [];
