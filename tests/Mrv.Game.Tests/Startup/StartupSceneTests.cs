@@ -1,6 +1,7 @@
 using Mrv.Game.App;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
