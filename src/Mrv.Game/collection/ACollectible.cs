@@ -1,8 +1,10 @@
+using Mrv.Game.Services;
+
 namespace Mrv.Game.Collection;
 
 /// <summary>
 /// One photocard: its identifier (the photo's file name), whether the player owns it and whether it is still
-/// unseen. The host lines say where the full-size photo and the thumbnail are published: each is the card's
+/// unseen. The hosts say where the full-size photo and the thumbnail are published, each read from the card's
 /// line of its photo library (file name, then mirror links, joined by "_SPLIT_"); they are not saved.
 /// </summary>
 public sealed class ACollectible
@@ -15,8 +17,8 @@ public sealed class ACollectible
     public string eID = "";
     public bool _Collected;
     public bool _New = true;
-    public string _Hosts_Full = "";
-    public string _Hosts_Thumb = "";
+    public MultiHostPhoto _Hosts_Full = new();
+    public MultiHostPhoto _Hosts_Thumb = new();
 
     public ACollectible() { }
 

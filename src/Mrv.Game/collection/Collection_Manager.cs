@@ -1,5 +1,6 @@
 using System.Collections;
 using Mrv.Game.App;
+using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Storage;
@@ -140,8 +141,8 @@ public sealed class Collection_Manager : Component
     {
         for (int i = 0; i < _COLLECTBLEs.Count; i++)
         {
-            _COLLECTBLEs[i]._Hosts_Full = i < _STR_AllPhotos.Length ? _STR_AllPhotos[i] : "";
-            _COLLECTBLEs[i]._Hosts_Thumb = i < _STR_AllThumbs.Length ? _STR_AllThumbs[i] : "";
+            _COLLECTBLEs[i]._Hosts_Full = new MultiHostPhoto(i < _STR_AllPhotos.Length ? _STR_AllPhotos[i] : "");
+            _COLLECTBLEs[i]._Hosts_Thumb = new MultiHostPhoto(i < _STR_AllThumbs.Length ? _STR_AllThumbs[i] : "");
         }
     }
 

@@ -19,8 +19,10 @@ public class Collection_ManagerTests
         Assert.EndsWith("Collection/CollectionJSON_2024.txt", manager._JFilePath.Replace('\\', '/'));
         var card = manager.GetCollection()[2];
         Assert.Equal("MRV_0002.jpg", card.eID);
-        Assert.Equal("MRV_0002.jpg_SPLIT_https://127.0.0.1/full/MRV_0002.jpg", card._Hosts_Full);
-        Assert.Equal("MRV_0002.jpg_SPLIT_https://127.0.0.1/thumb/MRV_0002.jpg", card._Hosts_Thumb);
+        Assert.Equal("MRV_0002.jpg", card._Hosts_Full.myID);
+        Assert.Equal(["https://127.0.0.1/full/MRV_0002.jpg"], card._Hosts_Full.myURLs);
+        Assert.Equal("MRV_0002.jpg", card._Hosts_Thumb.myID);
+        Assert.Equal(["https://127.0.0.1/thumb/MRV_0002.jpg"], card._Hosts_Thumb.myURLs);
         Assert.False(manager.HaveNewCollectibles());
     }
 

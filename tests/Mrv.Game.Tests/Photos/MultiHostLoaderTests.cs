@@ -1,0 +1,123 @@
+using Mrv.Game.Services;
+using Mrv.Platform;
+using Mrv.Testing;
+
+namespace Mrv.Game.Tests.Photos;
+
+public class MultiHostLoaderTests : IDisposable
+{
+    private readonly PhotoRig rig = new();
+    private readonly MultiHostLoader loader;
+    private int successes, fails;
+
+    public MultiHostLoaderTests()
+    {
+        loader = rig.MultiHostLoader("Card");
+        loader._Current_FolderREF = PhotoStore.CollectionThumbs();
+        loader._ACT_Success.AddListener(() => successes++);
+        loader._ACT_Fail.AddListener(() => fails++);
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData("MRV_0007.jpg", "MRV_0007.jpg", "")]
+    [InlineData("MRV_0007.jpg_SPLIT_http://a/1.jpg_SPLIT_http://b/1.jpg", "MRV_0007.jpg", "http://a/1.jpg|http://b/1.jpg")]
+    [InlineData(" MRV_0007.jpg _SPLIT_http://a/1.jpg_SPLIT_\r", "MRV_0007.jpg", "http://a/1.jpg")]
+    [InlineData("", "", "")]
+    public void A_library_line_gives_the_file_name_then_the_mirror_links_in_order(string line, string id, string links)
+    {
+        var photo = new MultiHostPhoto(line);
+
+        Assert.Equal(id, photo.myID);
+        Assert.Equal(links, string.Join("|", photo.myURLs));
+        Assert.Equal(id.Length > 0, photo.HasFileName);
+    }
+
+    [Fact]
+    public void Three_dead_mirrors_a_404_a_refused_port_and_a_stalled_host_then_the_file_store_copy_shows_covering_the_frame()
+    {
+        rig.StoreFiles[PhotoRig.ThumbPath("MRV_0001.png")] = PhotoRig.Png(6, 6);
+        var dead = new[] { rig.Server.Missing("/gone.png"), PhotoServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
+        var started = DateTime.UtcNow;
+
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0001.png_SPLIT_" + string.Join("_SPLIT_", dead)), reShape: true);
+        Assert.Equal("L", rig.Showing("Card"));
+        rig.Pump(() => successes > 0);
+
+        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(0.4), "The stalled host was not waited for up to its timeout.");
+        Assert.Equal(3, loader._Current_Counter);
+        Assert.Equal([0, 1, 2], loader._Current_RandomIndexes.Order());
+        Assert.Equal((1, 1), (rig.Server.HitsOf("/gone.png"), rig.Server.HitsOf("/stalled.png")));
+        Assert.Equal("P", rig.Showing("Card"));
+        Assert.Equal((6, 6), (loader._Loaded_Texture!.Width, loader._Loaded_Texture.Height));
+        Assert.Same(loader._Loaded_Texture, loader._UIPhoto!.Sprite!.Texture);
+        Assert.Equal(new(200, 200), loader._UIPhoto.RectTransform.Size);
+        Assert.Equal((1, 0), (successes, fails));
+    }
+
+    [Fact]
+    public void A_working_mirror_is_used_and_the_file_store_is_never_asked()
+    {
+        var good = rig.Server.Serve("/good.png", PhotoRig.Png(8, 4));
+        var dead = rig.Server.Missing("/dead.png");
+
+        loader.LoadPhoto(new MultiHostPhoto($"MRV_0002.png_SPLIT_{dead}_SPLIT_{good}"), reShape: false);
+        rig.Pump(() => successes > 0);
+
+        Assert.Equal(8, loader._Loaded_Texture!.Width);
+        Assert.Equal(good, loader._Current_URL);
+        Assert.Equal(rig.Server.HitsOf("/dead.png"), loader._Current_Counter);
+        Assert.Empty(rig.StoreAsked);
+        Assert.Equal(new(200, 100), loader._UIPhoto!.RectTransform.Size);
+    }
+
+    [Fact]
+    public void A_broken_file_store_copy_is_fetched_again_without_retrying_the_mirrors_until_it_is_good()
+    {
+        var path = PhotoRig.ThumbPath("MRV_0003.png");
+        rig.StoreFiles[path] = "not a picture"u8.ToArray();
+
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0003.png_SPLIT_" + rig.Server.Missing("/dead.png")), reShape: false);
+        rig.Pump(() => loader._Current_URL.StartsWith("file:", StringComparison.Ordinal));
+        rig.PumpFor(0.3f);
+        Assert.Equal("L", rig.Showing("Card"));
+        Assert.Equal(0, successes);
+        File.WriteAllBytes(rig.ServedFile(path), PhotoRig.Png(5, 5));
+        rig.Pump(() => successes > 0);
+
+        Assert.Equal(1, rig.Server.HitsOf("/dead.png"));
+        Assert.Equal(5, loader._Loaded_Texture!.Width);
+        Assert.Equal((1, 0), (successes, fails));
+    }
+
+    [Fact]
+    public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
+    {
+        var dialog = new RecordingDialog();
+        rig.Host.Engine.SetService<IConnectionErrorDialog>(dialog);
+        loader._DialogWhenFail = true;
+
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0004.png"), reShape: false);
+        rig.Pump(() => fails > 0);
+        Assert.Equal("F", rig.Showing("Card"));
+        Assert.Empty(rig.Server.Hits);
+        Assert.True(rig.Host.Logged(LogLevel.Warning, "[MultiHostLoader] The file store gives no link for '/MRV/2024_MRV_CollectionThumbnails/MRV_0004.png'"));
+        Assert.Single(dialog.Retries);
+
+        rig.StoreFiles[PhotoRig.ThumbPath("MRV_0004.png")] = PhotoRig.Png(3, 3);
+        rig.Host.Tap("Canvas/Card/Fail");
+        Assert.Equal("L", rig.Showing("Card"));
+        rig.Pump(() => successes > 0);
+
+        Assert.Equal("P", rig.Showing("Card"));
+        Assert.Equal((1, 1), (successes, fails));
+    }
+
+    private sealed class RecordingDialog : IConnectionErrorDialog
+    {
+        public List<Action> Retries { get; } = [];
+
+        public void ShowDialogNetworkError(Action aRetry) => Retries.Add(aRetry);
+    }
+}
