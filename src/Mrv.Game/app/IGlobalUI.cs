@@ -15,4 +15,7 @@ public interface IGlobalUI
 
     /// <summary>A one-button alert; its button closes it.</summary>
     void ShowDialogAlert(string strTitle, string strContent, string strBtn);
+
+    /// <summary>The "Connection error" dialog: QUIT goes home, TRY AGAIN runs <paramref name="aRetry"/>.</summary>
+    void ShowDialogNetworkError(Action aRetry);
 }

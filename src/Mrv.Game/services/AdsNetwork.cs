@@ -11,7 +11,7 @@ namespace Mrv.Game.Services;
 /// At most one load of each kind is under way. The host calls <see cref="OnAppPaused"/> and
 /// <see cref="OnAppResumed"/> when the window loses and regains focus.
 /// </summary>
-public sealed class AdsNetwork : Component
+public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
 {
     public const double AD_EXPIRATION_HOURS = 0.8;
     public const string InterstitialUnitKey = "AdUnitInterstitial_";
@@ -32,7 +32,12 @@ public sealed class AdsNetwork : Component
 
     public static AdsNetwork? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        GameObject.Engine.SetService<IInterstitialAds>(this);
+        GameObject.Engine.SetService<IRewardVideo>(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -83,7 +88,7 @@ public sealed class AdsNetwork : Component
             _rewardedAd!.Show(RewardEarned);
             return;
         }
-        GameObject.Engine.TryGetService<IAlertDialog>()?.ShowDialogAlert("NO AD AVAILABLE", "Please try again in a few minutes!", "OK");
+        GameObject.Engine.TryGetService<IGlobalUI>()?.ShowDialogAlert("NO AD AVAILABLE", "Please try again in a few minutes!", "OK");
         Log.Warning("[AdsNetwork] Rewarded ad is not ready. Trying to reload.");
         LoadRewardedAd();
     }

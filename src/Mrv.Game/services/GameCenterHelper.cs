@@ -11,7 +11,7 @@ namespace Mrv.Game.Services;
 /// overridden by the stored setting "LeaderboardId_" + category + "_" + index; puzzle games share one empty id
 /// (no leaderboard). Development mode skips the sign-in and the score reports.
 /// </summary>
-public sealed class GameCenterHelper : Component
+public sealed class GameCenterHelper : Component, ILeaderboardReport, IPlayingLeaderboard
 {
     public const string LeaderboardIdKey = "LeaderboardId_";
 
@@ -25,7 +25,12 @@ public sealed class GameCenterHelper : Component
 
     public static GameCenterHelper? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        GameObject.Engine.SetService<ILeaderboardReport>(this);
+        GameObject.Engine.SetService<IPlayingLeaderboard>(this);
+    }
 
     protected override void OnDestroy()
     {

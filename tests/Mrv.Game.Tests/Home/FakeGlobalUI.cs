@@ -3,11 +3,10 @@ using Mrv.Game.App;
 namespace Mrv.Game.Tests.Home;
 
 /// <summary>Records what the home scene asks of the global UI.</summary>
-internal sealed class FakeGlobalUI : IGlobalUI, IAppQuit
+internal sealed class FakeGlobalUI : IGlobalUI
 {
     public readonly List<string> Shown = [];
     public int HideCalls;
-    public int Quits;
 
     public void AllMyContainerToHide() => HideCalls++;
 
@@ -15,5 +14,5 @@ internal sealed class FakeGlobalUI : IGlobalUI, IAppQuit
 
     public void ShowDialogAlert(string strTitle, string strContent, string strBtn) => Shown.Add($"alert {strTitle}: {strContent} [{strBtn}]");
 
-    public void Quit() => Quits++;
+    public void ShowDialogNetworkError(Action aRetry) => Shown.Add("network error");
 }

@@ -26,7 +26,6 @@ internal sealed class HomeRig : IDisposable
     {
         App = new AppHost();
         Engine.SetService<IGlobalUI>(Ui);
-        Engine.SetService<IAppQuit>(Ui);
         foreach (var name in HOME._GlobalName.Except(unregistered))
             ServiceTemplates.Register(name, () => MakeFake(name));
         SceneCatalog.RegisterAll(Engine);

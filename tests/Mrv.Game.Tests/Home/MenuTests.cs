@@ -115,15 +115,15 @@ public class MenuTests
         rig.Host.LoadScene("HOME");
         rig.Host.Frames(3);
         rig.Host.PressKey(Key.Escape);
-        Assert.Equal(0, rig.Ui.Quits);
+        Assert.False(AppState.Of(rig.Engine).QuitRequested);
         rig.Host.RunUntil(() => rig.MainMenuShown);
 
         rig.Home.PickACategory(0);
         rig.Host.PressKey(Key.Escape);
-        Assert.Equal(0, rig.Ui.Quits);
+        Assert.False(AppState.Of(rig.Engine).QuitRequested);
         Assert.True(rig.MainMenuShown);
 
         rig.Host.PressKey(Key.Escape);
-        Assert.Equal(1, rig.Ui.Quits);
+        Assert.True(AppState.Of(rig.Engine).QuitRequested);
     }
 }

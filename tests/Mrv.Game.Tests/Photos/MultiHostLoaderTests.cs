@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Testing;
@@ -95,7 +96,7 @@ public class MultiHostLoaderTests : IDisposable
     public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
     {
         var dialog = new RecordingDialog();
-        rig.Host.Engine.SetService<IConnectionErrorDialog>(dialog);
+        rig.Host.Engine.SetService<IGlobalUI>(dialog);
         loader._DialogWhenFail = true;
 
         loader.LoadPhoto(new MultiHostPhoto("MRV_0004.png"), reShape: false);
@@ -114,10 +115,13 @@ public class MultiHostLoaderTests : IDisposable
         Assert.Equal((1, 1), (successes, fails));
     }
 
-    private sealed class RecordingDialog : IConnectionErrorDialog
+    private sealed class RecordingDialog : IGlobalUI
     {
         public List<Action> Retries { get; } = [];
 
         public void ShowDialogNetworkError(Action aRetry) => Retries.Add(aRetry);
+        public void AllMyContainerToHide() { }
+        public void CallShowPopUp(int pType) { }
+        public void ShowDialogAlert(string strTitle, string strContent, string strBtn) { }
     }
 }

@@ -14,16 +14,19 @@ internal sealed class ServiceHost : IDisposable
     public readonly SettingsStore Store;
     public readonly List<string> Alerts = [];
 
-    private sealed class AlertRecorder(List<string> alerts) : IAlertDialog
+    private sealed class AlertRecorder(List<string> alerts) : IGlobalUI
     {
         public void ShowDialogAlert(string strTitle, string strContent, string strBtn) => alerts.Add($"{strTitle} / {strContent} / {strBtn}");
+        public void AllMyContainerToHide() { }
+        public void CallShowPopUp(int pType) { }
+        public void ShowDialogNetworkError(Action aRetry) { }
     }
 
     public ServiceHost(bool developmentMode = false)
     {
         Store = SettingsStore.Install(Host.Engine, Host.DataFolder);
         AppFiles.Install(Host.Engine, Host.DataFolder);
-        Host.Engine.SetService<IAlertDialog>(new AlertRecorder(Alerts));
+        Host.Engine.SetService<IGlobalUI>(new AlertRecorder(Alerts));
         if (developmentMode) AppState.Of(Host.Engine).DevelopmentMode = true;
     }
 

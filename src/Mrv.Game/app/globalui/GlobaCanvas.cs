@@ -17,7 +17,7 @@ namespace Mrv.Game.App;
 /// Replay, pause and resume reach games as named messages sent to the object that registered for them
 /// (<see cref="SetGameOverUp"/>, <see cref="SetPauseGameUp"/>).
 /// </summary>
-public sealed partial class GlobaCanvas : Component
+public sealed partial class GlobaCanvas : Component, IGlobalUI
 {
     public const string NetworkErrorTitle = "Connection error";
     public const string NetworkErrorContent = "This game require internet connection to load photo. Please check then try again";
@@ -60,7 +60,11 @@ public sealed partial class GlobaCanvas : Component
     /// <summary>The running global UI, or null before the home scene created it.</summary>
     public static GlobaCanvas? Instance => instance is { IsDestroyed: false } live ? live : null;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        GameObject.Engine.SetService<IGlobalUI>(this);
+    }
 
     protected override void OnDestroy()
     {

@@ -199,9 +199,5 @@ public sealed partial class HOME : Component, IHomeMenu
         mPlayer.Play();
     }
 
-    private static void QuitTheApp()
-    {
-        if (Engine.Current.TryGetService<IAppQuit>() is { } quit) quit.Quit();
-        else Log.Warning("[HOME] No quit handler is installed; the app stays open.");
-    }
+    private static void QuitTheApp() => Application.Quit();
 }

@@ -162,6 +162,6 @@ public sealed class AutoLoadPhoto : Component, IPointerClickHandler
         ChangeShowStatus(PhotoCovers.Fail);
         _ReloadWhenTap = true;
         _EVWhenLoadFail.Invoke();
-        if (_DialogWhenFail) GameObject.Engine.TryGetService<IConnectionErrorDialog>()?.ShowDialogNetworkError(TapOnReload);
+        if (_DialogWhenFail) GameObject.Engine.TryGetService<IGlobalUI>()?.ShowDialogNetworkError(TapOnReload);
     }
 }

@@ -117,6 +117,6 @@ public sealed class MultiHostLoader : Component
         }
         ChangeShowStatus(PhotoCovers.Fail);
         _ACT_Fail.Invoke();
-        if (_DialogWhenFail) GameObject.Engine.TryGetService<IConnectionErrorDialog>()?.ShowDialogNetworkError(ClickReload);
+        if (_DialogWhenFail) GameObject.Engine.TryGetService<IGlobalUI>()?.ShowDialogNetworkError(ClickReload);
     }
 }
