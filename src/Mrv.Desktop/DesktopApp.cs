@@ -42,6 +42,7 @@ public static class DesktopApp
         engine.GetService<AssetLoader>().AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
         ShowcaseScene.Register(engine);
         UiLoadScene.Register(engine);
+        GameComposition.Install(engine, dataFolder);
         Configure?.Invoke(engine, options);
 
         MrvGame? game = null;

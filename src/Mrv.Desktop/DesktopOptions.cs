@@ -3,7 +3,7 @@ namespace Mrv.Desktop;
 /// <summary>What the command line (and the environment) asked of this run.</summary>
 public sealed record DesktopOptions
 {
-    public const string DefaultScene = "Showcase";
+    public const string DefaultScene = Mrv.Game.Scenes.SceneCatalog.FirstScene;
 
     public string Scene { get; init; } = DefaultScene;
 

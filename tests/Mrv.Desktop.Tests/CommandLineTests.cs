@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void DefaultsToTheShowcaseAndLeavesTheDataFolderToTheEnvironment()
+    public void DefaultsToTheFirstSceneAndLeavesTheDataFolderToTheEnvironment()
     {
         var o = CommandLine.Parse([], Home, out _)!;
         Assert.Equal(DesktopOptions.DefaultScene, o.Scene);

@@ -21,7 +21,7 @@ public sealed class WindowTests : IDisposable
         string png = Path.Combine(folder, "tmp.png");
         string data = Path.Combine(folder, "data");
 
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "10", "--data-dir", data, "--seed", "5"]);
+        var run = AppProcess.Run(["--scene", "Showcase", "--screenshot", png, "--frames", "10", "--data-dir", data, "--seed", "5"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         using var bitmap = SKBitmap.Decode(png);
@@ -42,6 +42,29 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("[TextDrawer] Drawing text with", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.False(File.Exists(png + ".tmp"));
+    }
+
+    [SkippableFact]
+    public void ScreenshotOfTheHomeSceneShowsItsMenuAfterTheServicesStart()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
+        string png = Path.Combine(folder, "home.png");
+        string data = Path.Combine(folder, "data");
+
+        var run = AppProcess.Run(["--scene", "HOME", "--screenshot", png, "--frames", "90", "--data-dir", data, "--seed", "3"]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        // The first visit opens on the welcome gift over the menu: a violet card with gold and white text.
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < bitmap.Height; y += 4)
+            for (int x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
+        Assert.True(colours.Count >= 12, $"only {colours.Count} distinct colours");
+        var log = File.ReadAllText(Path.Combine(data, "mrv.log"));
+        Assert.DoesNotContain(" Error ", log);
+        Assert.Contains("[Screenshot] Saved", log);
     }
 
     [Fact]

@@ -9,8 +9,13 @@ namespace Mrv.Game.Scenes;
 /// </summary>
 public static class SceneCatalog
 {
+    /// <summary>The scene the app opens on.</summary>
+    public const string FirstScene = StartupScene.Name;
+
     public static void RegisterAll(Engine engine)
     {
+        StartupScene.Register(engine.Scenes, AppLinks.PrivacyPolicy);
+        UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
     }
 

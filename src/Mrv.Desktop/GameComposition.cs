@@ -1,0 +1,59 @@
+using Mrv.Content;
+using Mrv.Content.Assets;
+using Mrv.Content.Pictures;
+using Mrv.Content.Promotion;
+using Mrv.Content.Store;
+using Mrv.Game.App;
+using Mrv.Game.Scenes;
+using Mrv.Game.Services;
+using Mrv.Platform;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Device;
+using Mrv.Platform.Remote;
+using Mrv.Platform.Storage;
+
+namespace Mrv.Desktop;
+
+/// <summary>
+/// Puts the game on an engine that has the platform's services: the generated content as assets and as the
+/// embedded file store, the desktop device providers, the catalog tables, the links, the game's scenes and
+/// its eight services. Nothing is generated here: content is made when the game first asks for it.
+/// </summary>
+public static class GameComposition
+{
+    // Invented addresses on a reserved domain: the desktop build has no store pages of its own.
+    private const string StorePage = "https://example.com/mrv-game";
+
+    public static void Install(Engine engine, string dataFolder)
+    {
+        var cache = new ContentCache(dataFolder);
+        engine.GetService<AssetLoader>().AddProvider(new ContentAssetProvider(cache));
+        RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
+        DesktopDevice.Install(engine);
+        GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
+
+        AppLinks.AndroidStore = StorePage + "/android";
+        AppLinks.IosStore = StorePage + "/ios";
+        AppLinks.PrivacyPolicy = StorePage + "/privacy";
+        PublishPromotion(engine.GetService<AppFiles>(), cache);
+
+        ServiceCatalog.RegisterAll(engine);
+        SceneCatalog.RegisterAll(engine);
+        Application.FocusChanged += focused =>
+        {
+            if (focused) AdsNetwork.Instance?.OnAppResumed();
+            else AdsNetwork.Instance?.OnAppPaused();
+        };
+    }
+
+    // The list's address is known at once; its files are written in the background so start-up does not wait
+    // for the posters to be drawn. A banner asked for before they exist fails like a dead link and is retried later.
+    private static void PublishPromotion(AppFiles files, ContentCache cache)
+    {
+        var endpoint = new PromotionEndpoint(files, new PromotionContent(cache));
+        var listPath = files.FullPath(PromotionEndpoint.FolderName + "/" + PromotionEndpoint.ListFileName);
+        if (listPath is null) return;
+        GlobaCanvas.webServiceUrl = new Uri(listPath).AbsoluteUri + "?action=GetMyAd&self=";
+        Task.Run(endpoint.Publish);
+    }
+}
