@@ -25,7 +25,7 @@ public static class ZidEraScene
     public static readonly string Name = MyVari.MiniGameSceneByID(0, 5);
 
     public const float BallMass = 1.6f;
-    public const float BallTriggerRadius = 0.12f;
+    public const float BallTriggerRadius = 0.08f;
     public const float BallDiameter = 0.5f;
 
     private static readonly Color[] PathColours = [Theme.Violet, Theme.Pink, Theme.Coral, Theme.Gold, Theme.Mint, Theme.Sky];

@@ -215,7 +215,10 @@ public sealed class GameZicZag_Control : Component
         if (!_ImPlaying || myRun != run) yield break;
         _BLK.Transform.TweenScale(Vector2.Zero, 0.4f);
         yield return Wait.Seconds(0.4f);
-        if (_ImPlaying && myRun == run) ArrangeAPatchBlock(_BLK, false);
+        if (!_ImPlaying || myRun != run) yield break;
+        // The shrink may still have its last step to take this frame; it must not undo the new placement.
+        TweenService.Of(GameObject.Engine).Kill(_BLK.Transform);
+        ArrangeAPatchBlock(_BLK, false);
     }
 
     /// <summary>The ball left the path; only the first failure of a run counts.</summary>
