@@ -191,6 +191,26 @@ public class ZidEraTests : IDisposable
     }
 
     [Fact]
+    public void A_new_run_ends_what_the_last_one_left_going()
+    {
+        rig.Start();
+        Assert.True(rig.Bot(() => Control._SCORE < 10, 20f));
+        // Blocks just passed are shrinking; a new run puts every one back and no shrink of the old run undoes it.
+        Control.MakeANewGame();
+        rig.Host.Run(1f);
+        Assert.All(rig.PathOrder(), b => Assert.Equal(Control._SCLOfBlock, b.Transform.LocalScale));
+
+        rig.Start();
+        rig.Host.RunUntil(() => !Control._ImPlaying, 10f);
+        // Replayed at once: the failed run's game over never hides the new run or shows its panel.
+        Control.MakeANewGame();
+        rig.Host.Run(1.5f);
+        Assert.True(rig.Host.Find("PlayGround").ActiveSelf);
+        Assert.True(rig.Host.IsVisible("Canvas/Pregame"));
+        Assert.False(rig.Global.Visible("GameOver"));
+    }
+
+    [Fact]
     public void A_player_tapping_at_each_turn_climbs_to_the_top_force_and_stays_on_the_path()
     {
         rig.Start();

@@ -71,6 +71,7 @@ public sealed class GameZicZag_Control : Component
     private bool ready;
     private int run;
     private int placed;
+    private Routine? gameOver;
 
     protected override void Start() => StartRoutine(RunInit());
 
@@ -118,7 +119,12 @@ public sealed class GameZicZag_Control : Component
     public void MakeANewGame()
     {
         if (!ready) return;
+        // Whatever the last run left going (its game-over routine, a block's shrink) ends here.
         run++;
+        StopRoutine(gameOver);
+        gameOver = null;
+        var tweens = TweenService.Of(GameObject.Engine);
+        foreach (var block in _PoolBlock) tweens.Kill(block.Transform);
         _SCORE = 0;
         _ImPlaying = false;
         if (_CHA_Avatar != null && ActionGameLifecycleAvatars.PickAvatar(_MemsAvatars) is { } avatar)
@@ -224,7 +230,7 @@ public sealed class GameZicZag_Control : Component
     /// <summary>The ball left the path; only the first failure of a run counts.</summary>
     public void YouFailed()
     {
-        if (_ImPlaying) StartRoutine(MakeGameOver());
+        if (_ImPlaying) gameOver = StartRoutine(MakeGameOver());
     }
 
     public IEnumerator MakeGameOver()
