@@ -117,10 +117,14 @@ public static class ZidEraScene
         var canvas = Canvas.Create("Canvas", sortOrder: 0);
         var pregame = UiKit.Node(canvas.Transform, "Pregame");
         pregame.Stretch();
-        var title = UiKit.Label(pregame, "Title", "ZID ERA", 88, Theme.Gold);
+        // A card under the title keeps it readable over the path, which climbs through the middle of the view.
+        var card = UiKit.RoundedPanel(pregame, "Card", Theme.Night.WithAlpha(0.8f), 620, 240, 40);
+        card.RaycastTarget = false;
+        card.RectTransform.At(0, 340);
+        var title = UiKit.Label(card.RectTransform, "Title", "ZID ERA", 88, Theme.Gold);
         title.Bold = true;
-        title.RectTransform.Size(600, 120).At(0, 380);
-        UiKit.Label(pregame, "Hint", "Tap to turn. Stay on the path!", Theme.BodySize, Theme.Ink).RectTransform.Size(620, 60).At(0, 290);
+        title.RectTransform.Size(600, 120).At(0, 40);
+        UiKit.Label(card.RectTransform, "Hint", "Tap to turn. Stay on the path!", Theme.BodySize, Theme.Ink).RectTransform.Size(600, 60).At(0, -60);
         var start = UiKit.RoundedButton(pregame, "Start", "START", Theme.Pink, 360, 110, Theme.HeadingSize);
         start.RectTransform.AnchorTo(0.5f, 0).At(0, 170);
         start.OnClick.AddListener(control.ClickStartGame);
