@@ -7,7 +7,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ZidEra;
 
-[Collection(AppState.Name)]
+[Collection(StaticStateCollection.Name)]
 public class ZidEraTests : IDisposable
 {
     private const float D = 0.585f;
