@@ -26,6 +26,8 @@ public class Collection_HomeHelperTests
         public void PlaySoundCompletion() => Played.Add("completion");
 
         public void PlaySoundCorrect() => Played.Add("correct");
+
+        public void PlaySoundWrong1() => Played.Add("wrong");
     }
 
     /// <summary>The helper with its panels, seven day cells (mark, highlight, amount text) and a badge.</summary>
