@@ -1,4 +1,5 @@
 using Mrv.Game.App;
+using Mrv.Game.Tests.App;
 using Mrv.Game.Games.Puzzle;
 using Mrv.Platform;
 using Mrv.Platform.UI;
@@ -192,21 +193,10 @@ public class QuizOptionsTests : IDisposable
         });
     }
 
-    private sealed class Sounds : IAppSounds
-    {
-        public List<string> Played = [];
-
-        public void PlaySoundCompletion() => Played.Add("completion");
-
-        public void PlaySoundCorrect() => Played.Add("correct");
-
-        public void PlaySoundWrong1() => Played.Add("wrong");
-    }
-
     [Fact]
     public void Picks_play_the_apps_right_and_wrong_sounds_unless_switched_off()
     {
-        var sounds = new Sounds();
+        var sounds = new RecordingSounds();
         host.Engine.SetService<IAppSounds>(sounds);
         quiz.soundOnAnswer = true;
         quiz.multilpeAnswer = true;
