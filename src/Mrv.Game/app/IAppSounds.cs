@@ -1,7 +1,7 @@
 namespace Mrv.Game.App;
 
 /// <summary>
-/// The app's shared sound effects that the lives and the collection play. The sound-effect service registers
+/// The app's shared sound effects that the lives, the collection and the quizzes play. The sound-effect service registers
 /// itself under this interface (<c>engine.SetService&lt;IAppSounds&gt;(this)</c>); without it these stay silent.
 /// </summary>
 public interface IAppSounds
@@ -9,4 +9,6 @@ public interface IAppSounds
     void PlaySoundCompletion();
 
     void PlaySoundCorrect();
+
+    void PlaySoundWrong1();
 }

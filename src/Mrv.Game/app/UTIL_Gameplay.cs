@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
 
 namespace Mrv.Game.App;
@@ -94,8 +95,17 @@ public static class UTIL_Gameplay
         return new Vector2(x, Rand.Range(c - 1, c + 1));
     }
 
-    /// <summary>Asks for the gallery permission on Android. The desktop needs none, so this does nothing there.</summary>
-    public static void CheckAndRequestAndroidPermission() { }
+    public const string WriteStoragePermission = "android.permission.WRITE_EXTERNAL_STORAGE";
+
+    /// <summary>
+    /// Before a photo goes to the gallery: asks for the storage permission when it is not granted, without waiting
+    /// for the answer. The platform's permission service knows what the device needs (the desktop grants it all).
+    /// </summary>
+    public static void CheckAndRequestAndroidPermission()
+    {
+        if (Engine.Current.TryGetService<IPermissions>() is { } permissions && !permissions.IsGranted(WriteStoragePermission))
+            permissions.Request(WriteStoragePermission);
+    }
 
     /// <summary>
     /// The fixed random play order of the puzzle game being played: stored under "PuzzleRandomArray_" + id as the

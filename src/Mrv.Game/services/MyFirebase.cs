@@ -1,4 +1,5 @@
 using System.Collections;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
@@ -39,7 +40,7 @@ public sealed class MyFirebase : Component
     public DatabaseReference? _MyArenaDatabase;
     public DatabaseReference? _MyVotingDatabase;
     public DatabaseReference? _MyVotingLibrary;
-    public Dictionary<string, string> _SceneLogNames = MiniGameLabels.BySceneName();
+    public Dictionary<string, string> _SceneLogNames = HomeGameTable.LabelsBySceneName();
 
     private RemoteServices? remote;
     private SceneManager? reportedScenes;

@@ -1,5 +1,6 @@
 using Mrv.Game.App;
 using Mrv.Platform;
+using Mrv.Platform.Device;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
@@ -223,5 +224,27 @@ public class GameplayTests
         app.Store.SetInt("BEST_STAR_0_5", 2);
         Assert.Equal(2, MyVari.GetBestStarOfAGame(0, 5));
         Assert.Equal("Puzzle_Progress_4", MyVari.GetKeyForPuzzleProgress(4));
+    }
+
+    private sealed class Permissions(bool granted) : IPermissions
+    {
+        public List<string> Asked = [];
+
+        public bool IsGranted(string permission) => granted;
+
+        public void Request(string permission, Action<bool>? done = null) => Asked.Add(permission);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_storage_permission_is_asked_for_only_when_not_granted(bool granted, int asks)
+    {
+        using var app = new AppHost();
+        var permissions = new Permissions(granted);
+        app.Engine.SetService<IPermissions>(permissions);
+        UTIL_Gameplay.CheckAndRequestAndroidPermission();
+        Assert.Equal(asks, permissions.Asked.Count);
+        Assert.All(permissions.Asked, p => Assert.Equal("android.permission.WRITE_EXTERNAL_STORAGE", p));
     }
 }

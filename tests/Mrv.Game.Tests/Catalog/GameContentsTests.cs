@@ -3,6 +3,7 @@ using Mrv.Content.Pictures;
 using Mrv.Content.Roster;
 using Mrv.Content.Songs;
 using Mrv.Game.App;
+using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 
@@ -86,6 +87,24 @@ public class GameContentsTests
         Assert.True(f.Host.Logged(LogLevel.Error, "[Assets] No asset under the key 'LIB_MVScene'"));
         Assert.True(f.Host.Logged(LogLevel.Error, "[GameContents] The MV scene library 'LIB_MVScene' did not load"));
         Assert.True(f.Host.Logged(LogLevel.Error, "[GameContents] The avatar of member 0 ('AVATAR_0') did not load"));
+        Assert.True(f.Host.Logged(LogLevel.Warning, "[GameContents] The file store has no root folder"));
+    }
+
+    [Fact]
+    public void After_a_failed_start_of_the_remote_data_service_the_catalog_has_no_photo_places()
+    {
+        using var f = new CatalogFixture();
+        var remote = new GameObject("MYFIREBASE").AddComponent<MyFirebase>();
+        f.Host.Frame();
+        int started = 0;
+        remote.LetInit(() => started++);
+        f.FramesUntil(() => started > 0);
+        Assert.Null(remote.GetMyStorage());
+
+        Assert.Equal(1, f.StartAndWait());
+        Assert.Equal(878, f.Contents._Identify_Puzzles.Length);
+        Assert.All(f.Contents._Identify_Puzzles, p => Assert.Null(p.myPhotoRef));
+        Assert.All(f.Contents._MVScene_Puzzles, p => Assert.Null(p.myPhotoRef));
         Assert.True(f.Host.Logged(LogLevel.Warning, "[GameContents] The file store has no root folder"));
     }
 

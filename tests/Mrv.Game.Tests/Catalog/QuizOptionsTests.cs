@@ -1,9 +1,7 @@
-using Mrv.Content;
-using Mrv.Content.Assets;
+using Mrv.Game.App;
+using Mrv.Game.Tests.App;
 using Mrv.Game.Games.Puzzle;
 using Mrv.Platform;
-using Mrv.Platform.Assets;
-using Mrv.Platform.Audio;
 using Mrv.Platform.UI;
 using Mrv.Testing;
 
@@ -196,30 +194,21 @@ public class QuizOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Answer_sounds_are_the_global_effects_by_key()
+    public void Picks_play_the_apps_right_and_wrong_sounds_unless_switched_off()
     {
-        AssetLoader.Install(host.Engine).AddProvider(new ContentAssetProvider(new ContentCache(host.DataFolder)));
+        var sounds = new RecordingSounds();
+        host.Engine.SetService<IAppSounds>(sounds);
         quiz.soundOnAnswer = true;
         quiz.multilpeAnswer = true;
         quiz.SetUpAnswers(["A1", "B2", "C3", "D4"], true);
-
         host.Tap(Option(AnyWrongOption()));
-        WaitFor(() => quiz.GetComponent<AudioSource>()?.IsPlaying == true);
-        Assert.Equal("SFX_Wrong", quiz.GetComponent<AudioSource>()!.Clip!.Name);
-
         host.Tap(Option(quiz.correctPick));
-        WaitFor(() => quiz.GetComponent<AudioSource>()!.Clip!.Name == "SFX_Correct");
-        Assert.True(quiz.GetComponent<AudioSource>()!.IsPlaying);
-    }
+        Assert.Equal(["wrong", "correct"], sounds.Played);
 
-    private void WaitFor(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition());
+        quiz.soundOnAnswer = false;
+        quiz.SetUpAnswers(["A1", "B2", "C3", "D4"], true);
+        host.Tap(Option(AnyWrongOption()));
+        host.Tap(Option(quiz.correctPick));
+        Assert.Equal(2, sounds.Played.Count);
     }
 }

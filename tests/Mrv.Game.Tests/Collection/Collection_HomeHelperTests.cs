@@ -19,22 +19,13 @@ public class Collection_HomeHelperTests
         public void CallAllContainerToBeHided(GameObject? objToShow) => objToShow?.SetActive(true);
     }
 
-    private sealed class Sounds : IAppSounds
-    {
-        public List<string> Played = [];
-
-        public void PlaySoundCompletion() => Played.Add("completion");
-
-        public void PlaySoundCorrect() => Played.Add("correct");
-    }
-
     /// <summary>The helper with its panels, seven day cells (mark, highlight, amount text) and a badge.</summary>
     private sealed class Rig : IDisposable
     {
         public readonly CollectionRig Cards = new(400, Day0);
         public readonly Collection_HomeHelper Helper;
         public readonly Home HomeMenu = new();
-        public readonly Sounds Sound = new();
+        public readonly RecordingSounds Sound = new();
         public readonly GameObject Info, Daily, First, Ready, Badge;
         public readonly FakeText Counter;
         public readonly GameObject[] Cells;

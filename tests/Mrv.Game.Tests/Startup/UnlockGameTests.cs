@@ -15,9 +15,13 @@ public class UnlockGameTests
     {
         public int Correct { get; private set; }
 
+        public int Wrong { get; private set; }
+
         public void PlaySoundCompletion() { }
 
         public void PlaySoundCorrect() => Correct++;
+
+        public void PlaySoundWrong1() => Wrong++;
     }
 
     [Fact]
@@ -88,7 +92,7 @@ public class UnlockGameTests
         Assert.True(rig.Host.IsVisible(Fail + "/Card/Replay"));
         Assert.Equal("", rig.Host.TextOf(Fail + "/Card/Hint"));
         Assert.False(playing.IsPlaying);
-        Assert.Equal(0, sounds.Correct);
+        Assert.Equal((0, 1), (sounds.Correct, sounds.Wrong));
 
         rig.Host.Tap(Fail + "/Card/Replay");
         rig.Host.Run(0.4f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
@@ -55,7 +56,7 @@ public sealed class GameContents : Component, IPuzzleCatalog
     /// The file store's root folder, where the platform's remote-data service gives it ("MRV" in the embedded store);
     /// null when that service could not start: the tables are still built and the photos then fail to load.
     /// </summary>
-    public StoreRef? RootStorage = new("MRV");
+    public StoreRef? RootStorage = new(MyFirebase.RootFolder);
 
     public StoreRef? _Identify_Storage;
     public StoreRef? _MVScene_Storage;
@@ -125,6 +126,7 @@ public sealed class GameContents : Component, IPuzzleCatalog
     {
         if (_LIBofSONG.Length == 0)
             Log.Error("[GameContents] The member names and song titles were not installed (InstallCatalog); the tables are empty.");
+        if (RemoteStartFailed()) RootStorage = null;
         if (RootStorage is null)
             Log.Warning("[GameContents] The file store has no root folder; the puzzle photos cannot load.");
         _Identify_Storage = RootStorage?.Child(IdentifyFolder);
@@ -164,6 +166,13 @@ public sealed class GameContents : Component, IPuzzleCatalog
         }
     }
 
+    /// <summary>
+    /// The remote-data service starts before the catalog. When it runs on this engine but has no root folder, its
+    /// start failed: the catalog then has no root folder either, and the puzzle photos fail the usual way.
+    /// </summary>
+    private bool RemoteStartFailed() =>
+        MyFirebase.Instance is { IsDestroyed: false } remote && remote.GameObject.Engine == GameObject.Engine && remote.GetMyStorage() is null;
+
     private PuzzleIdentify[] BuildIdentifyPuzzles()
     {
         var puzzles = new List<PuzzleIdentify>();
@@ -186,7 +195,7 @@ public sealed class GameContents : Component, IPuzzleCatalog
         var lines = UTIL_String.ExtractStringArrayFromLinesOfTXT(text);
         for (int i = 0; i < lines.Length; i++)
         {
-            var fields = lines[i].Split(SplitCharacters);
+            var fields = UTIL_String.GetStringArrayBySplitAString(lines[i], SplitCharacters);
             if (fields.Length != 2 || string.IsNullOrWhiteSpace(fields[0]) || string.IsNullOrWhiteSpace(fields[1]))
             {
                 Log.Error($"[GameContents] {_MVScene_Address} line {i + 1} is not \"file{SplitCharacters}video name\"; skipped: \"{lines[i]}\"");

@@ -178,5 +178,6 @@ public sealed class UnlockGame : Component
         var clip = aSound.ElementAtOrDefault(right ? 0 : 1);
         if (clip != null && _AudioPlayer != null) _AudioPlayer.PlayOneShot(clip);
         else if (right) GameObject.Engine.TryGetService<IAppSounds>()?.PlaySoundCorrect();
+        else GameObject.Engine.TryGetService<IAppSounds>()?.PlaySoundWrong1();
     }
 }

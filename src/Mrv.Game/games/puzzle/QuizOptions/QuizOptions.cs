@@ -1,7 +1,5 @@
-using System.Collections;
+using Mrv.Game.App;
 using Mrv.Platform;
-using Mrv.Platform.Assets;
-using Mrv.Platform.Audio;
 using Mrv.Platform.UI;
 
 // The puzzle games' namespace: one named after this folder would hide the class from every game that uses it.
@@ -15,14 +13,10 @@ namespace Mrv.Game.Games.Puzzle;
 ///
 /// <see cref="SetUpAnswers"/> takes a list whose entry 0 is the right answer and shuffles it onto the options;
 /// <see cref="UserAnswer"/> takes one pick (or, with <see cref="multilpeAnswer"/>, picks until the right one),
-/// shows the markers, plays the answer sound and raises <see cref="_EVAnswerCorrect"/> or <see cref="_EVAnswerWrong"/>.
+/// shows the markers, plays the app's right or wrong sound and raises <see cref="_EVAnswerCorrect"/> or <see cref="_EVAnswerWrong"/>.
 /// </summary>
 public sealed class QuizOptions : Component
 {
-    /// <summary>Asset keys of the answer sounds (the global sound effects).</summary>
-    public const string SoundCorrectKey = "SFX_Correct";
-    public const string SoundWrongKey = "SFX_Wrong";
-
     public List<Text> _TXTNames = [];
     public List<GameObject> _ResCorrect = [];
     public List<GameObject> _ResWrong = [];
@@ -39,17 +33,7 @@ public sealed class QuizOptions : Component
     public string _CNameCorrect = "CORRECT";
     public string _CNameWrong = "WRONG";
 
-    private AudioSource? player;
-    private AssetHandle<AudioClip>? soundCorrect, soundWrong;
-
     protected override void OnEnable() => InitComponentsIfNeed();
-
-    protected override void OnDestroy()
-    {
-        var loader = GameObject.Engine.TryGetService<AssetLoader>();
-        if (soundCorrect != null) loader?.Release(soundCorrect);
-        if (soundWrong != null) loader?.Release(soundWrong);
-    }
 
     // A clone collects its own parts: the template's lists and button listeners point at the template.
     protected override void OnCloned(Component template)
@@ -58,8 +42,6 @@ public sealed class QuizOptions : Component
         _TXTNames = [];
         _ResCorrect = [];
         _ResWrong = [];
-        player = null;
-        soundCorrect = soundWrong = null;
     }
 
     /// <summary>Collects the parts once and makes each option's button answer with its index.</summary>
@@ -106,7 +88,7 @@ public sealed class QuizOptions : Component
             return;
         }
         var right = aString[0];
-        var shuffled = Shuffled(aString);
+        var shuffled = UTIL_Randomize.ShuffleStringArray([.. aString], 1);
         // A list longer than the options must still show the right answer: it takes a random shown slot.
         int at = Array.IndexOf(shuffled, right);
         if (at >= count)
@@ -139,14 +121,14 @@ public sealed class QuizOptions : Component
         if (picked == correctPick)
         {
             SetMarker(_ResCorrect, picked, true);
-            if (soundOnAnswer) PlayAnswerSound(right: true);
+            if (soundOnAnswer) Sounds?.PlaySoundCorrect();
             _EVAnswerCorrect.Invoke();
         }
         else
         {
             SetMarker(_ResWrong, picked, true);
             if (multilpeAnswer) canClick = true;
-            if (soundOnAnswer) PlayAnswerSound(right: false);
+            if (soundOnAnswer) Sounds?.PlaySoundWrong1();
             _EVAnswerWrong.Invoke();
         }
     }
@@ -156,33 +138,5 @@ public sealed class QuizOptions : Component
         if (index >= 0 && index < markers.Count) markers[index].SetActive(shown);
     }
 
-    /// <summary>A uniformly random order (Fisher-Yates on the engine's dice).</summary>
-    private static string[] Shuffled(IReadOnlyList<string> list)
-    {
-        var copy = list.ToArray();
-        for (int i = copy.Length - 1; i > 0; i--)
-        {
-            int j = Rand.Range(0, i + 1);
-            (copy[i], copy[j]) = (copy[j], copy[i]);
-        }
-        return copy;
-    }
-
-    /// <summary>Plays the right or wrong effect on the widget's own player; a new one cuts off the last.</summary>
-    private void PlayAnswerSound(bool right)
-    {
-        var loader = GameObject.Engine.TryGetService<AssetLoader>();
-        if (loader is null) return;
-        var handle = right ? soundCorrect ??= loader.LoadAudio(SoundCorrectKey) : soundWrong ??= loader.LoadAudio(SoundWrongKey);
-        StartRoutine(RunPlaySound(handle));
-    }
-
-    private IEnumerator RunPlaySound(AssetHandle<AudioClip> handle)
-    {
-        if (!handle.IsDone) yield return handle;
-        if (!handle.Succeeded) yield break;
-        player ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        player.Clip = handle.Result;
-        player.Play();
-    }
+    private IAppSounds? Sounds => GameObject.Engine.TryGetService<IAppSounds>();
 }

@@ -1,6 +1,10 @@
 namespace Mrv.Game.App;
 
-/// <summary>The mini-games of the three home categories, by category and index, with their analytics labels.</summary>
+/// <summary>
+/// The one table of the mini-games of the three home categories (0 action, 1 music "Art", 2 puzzle), by category
+/// and index, with the labels under which analytics records their scenes. The home menu, the scene catalog and
+/// the screen-view report all read it.
+/// </summary>
 public static class HomeGameTable
 {
     public static readonly string[][] Labels =
@@ -32,5 +36,15 @@ public static class HomeGameTable
         var label = Labels[category][index];
         var name = label[(label.IndexOf('_') + 1)..];
         return name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
+    }
+
+    /// <summary>A fresh map from each mini-game's scene name ("GAME_1_2") to its label ("Art_Sequence").</summary>
+    public static Dictionary<string, string> LabelsBySceneName()
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int category = 0; category < Labels.Length; category++)
+            for (int index = 0; index < Labels[category].Length; index++)
+                map[MyVari.MiniGameSceneByID(category, index)] = Labels[category][index];
+        return map;
     }
 }
