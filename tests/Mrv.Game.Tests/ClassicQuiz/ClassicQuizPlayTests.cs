@@ -29,7 +29,7 @@ public class ClassicQuizPlayTests : IDisposable
     }
 
     [Fact]
-    public void A_question_is_live_before_its_song_loads_and_the_song_loops_from_a_random_point()
+    public void A_question_is_live_before_its_song_loads_and_the_song_loops_from_a_random_point_while_the_next_is_fetched()
     {
         rig.Songs.Hold();
         rig.Host.Tap(ClassicQuizRig.Root + "/Pregame/Start");
@@ -58,6 +58,8 @@ public class ClassicQuizPlayTests : IDisposable
         Assert.True(rig.Timer._COUNTING);
         Assert.Equal(1, quiz.qCount);
         Assert.Equal([title], quiz._LOG_SongName);
+        string next = "_SONG_" + quiz.rdSongOrder[1].ToString("D3");
+        rig.Until(() => rig.Songs.Requested.Contains(next), "The next song was not fetched ahead");
     }
 
     [Theory]
@@ -84,12 +86,12 @@ public class ClassicQuizPlayTests : IDisposable
     [Fact]
     public void The_countdown_holds_through_an_answer_and_a_slow_load_then_ends_the_frame_after_the_song_starts()
     {
+        rig.Songs.Hold(pass: 1);
         rig.Start();
         float end = rig.Timer._TIME_End;
         rig.Host.Run(10.5f);
         Assert.Equal("35", rig.TextOf("Play/Timer/Seconds"));
 
-        rig.Songs.Hold();
         rig.Answer(right: true);
         Assert.False(rig.Timer._COUNTING);
         rig.Host.Run(40);
@@ -134,8 +136,8 @@ public class ClassicQuizPlayTests : IDisposable
     [Fact]
     public void A_pause_while_the_next_song_loads_holds_that_song_until_resume()
     {
+        rig.Songs.Hold(pass: 1);
         rig.Start();
-        rig.Songs.Hold();
         rig.Answer(right: true);
         rig.Host.Run(GameMusicQuiz.AnswerPauseSeconds);
         rig.TapGlobal("Pause");

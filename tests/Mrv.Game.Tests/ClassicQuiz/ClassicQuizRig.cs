@@ -58,15 +58,18 @@ internal sealed class ClassicQuizRig : IDisposable
     }
 
     /// <summary>Zero-length frames until the song of the open question plays (the clock stands still meanwhile).</summary>
-    public void WaitForSong()
+    public void WaitForSong() => Until(() => Quiz.mPlayers?.IsPlaying == true, "No song started");
+
+    /// <summary>Zero-length frames, in real time as loads run on workers, until the condition holds (10 s at most).</summary>
+    public void Until(Func<bool> condition, string failure)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (Quiz.mPlayers?.IsPlaying != true && DateTime.UtcNow < deadline)
+        while (!condition() && DateTime.UtcNow < deadline)
         {
             Host.Frame(0);
             Thread.Sleep(1);
         }
-        Assert.True(Quiz.mPlayers?.IsPlaying, "No song started within 10 s.");
+        Assert.True(condition(), failure + " within 10 s.");
     }
 
     /// <summary>Taps the option showing the right title, or the first one that does not.</summary>

@@ -17,9 +17,9 @@ public sealed partial class GameMusicQuiz
     public IEnumerator RunShowGameOver()
     {
         StopRoutine(roundRoutine);
-        songs.CancelLoad();
         listening = false;
         mPlayers?.Stop();
+        songs.ReleaseAll();
         AllContainerToHide();
         theTimer?.OnPause();
         yield return Wait.Seconds(ReviewStartSeconds);

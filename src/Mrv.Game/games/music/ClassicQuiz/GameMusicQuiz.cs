@@ -111,7 +111,8 @@ public sealed partial class GameMusicQuiz : Component
 
     /// <summary>
     /// One question: the next song of the order (wrapping round after the last), its title among others on the
-    /// buttons (live at once), then the song loaded by its key and played from a random point, looping.
+    /// buttons (live at once), then the song loaded by its key and played from a random point, looping; the song
+    /// of the question after it is fetched ahead meanwhile.
     /// An answer given before the song starts counts from the moment the question appeared.
     /// </summary>
     public IEnumerator CreateANewRound()
@@ -153,6 +154,9 @@ public sealed partial class GameMusicQuiz : Component
         _QStartTime = Time.GameTime;
         listening = true;
         theTimer?.OnResume();
+
+        int next = rdSongOrder[MusicGameLifecycle.WrapSongPosition(qCount, rdSongOrder)];
+        if (MusicGameLifecycle.SongKey(nameof(GameMusicQuiz), next) is { } nextKey) songs.FetchAhead(nextKey);
     }
 
     /// <summary>An answer; ignored once the run is over.</summary>
@@ -245,7 +249,7 @@ public sealed partial class GameMusicQuiz : Component
         StopRoutine(roundRoutine);
         StopRoutine(reviewRoutine);
         roundRoutine = reviewRoutine = null;
-        songs.CancelLoad();
         mPlayers?.Stop();
+        songs.ReleaseAll();
     }
 }
