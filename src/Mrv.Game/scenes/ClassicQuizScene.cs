@@ -52,7 +52,7 @@ public static class ClassicQuizScene
         UiKit.Label(panel, "Title", "Classic Quiz", 76, Theme.Ink).At(0, 420).Size(660, 110).Bold = true;
         Disc(panel, 300).At(0, 150);
         UiKit.Label(panel, "Rules",
-            "A song of the Mirovans plays from anywhere in it.\nPick its title among four.\nOne wrong answer ends the run.",
+            "A Mirovans song plays from a random point.\nPick its title among four.\nOne wrong answer ends the run.",
             Theme.BodySize, Theme.Muted).At(0, -130).Size(620, 170);
         Chip(panel, "Time", "45 SECONDS", Theme.Gold).At(-160, -280);
         Chip(panel, "Bonus", "UP TO 70 PTS", Theme.Pink).At(160, -280);
@@ -82,15 +82,15 @@ public static class ClassicQuizScene
     /// <summary>The countdown: a bubble with the seconds left and a bar that empties.</summary>
     private static TimerControl Timer(RectTransform panel)
     {
-        var row = UiKit.Node(panel, "Timer").At(-40, 470).Size(560, 100);
+        var row = UiKit.Node(panel, "Timer").At(0, 470).Size(600, 100);
         var timer = row.GameObject.AddComponent<TimerControl>();
-        var bubble = UiKit.Image(row, "Bubble", Accent, SpriteFactory.Circle(Color.White, 128, 1f)).At(-230, 0).Size(96, 96);
+        var bubble = UiKit.Image(row, "Bubble", Accent, SpriteFactory.Circle(Color.White, 128, 1f)).At(-250, 0).Size(96, 96);
         bubble.RaycastTarget = false;
-        var seconds = UiKit.Label(row, "Seconds", "45", Theme.HeadingSize, Theme.Night).At(-230, 0).Size(96, 96);
+        var seconds = UiKit.Label(row, "Seconds", "45", Theme.HeadingSize, Theme.Night).At(-250, 0).Size(96, 96);
         seconds.Bold = true;
-        var bar = UiKit.RoundedPanel(row, "Bar", Theme.Plum, 420, 32, 16).At(50, 0);
+        var bar = UiKit.RoundedPanel(row, "Bar", Theme.Plum, 460, 32, 16).At(50, 0);
         bar.RaycastTarget = false;
-        var fill = UiKit.Image(bar.RectTransform, "Fill", Accent, UiKit.RoundedSprite(420, 32, 16));
+        var fill = UiKit.Image(bar.RectTransform, "Fill", Accent, UiKit.RoundedSprite(460, 32, 16));
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
@@ -188,8 +188,6 @@ public static class ClassicQuizScene
         var label = UiKit.Image(disc.RectTransform, "Label", Accent, circle).Size(size * 0.38f, size * 0.38f);
         label.RaycastTarget = false;
         UiKit.Label(label.RectTransform, "Text", "MRV", size * 0.1f, Theme.Night).Size(size * 0.38f, size * 0.2f).Bold = true;
-        var shine = UiKit.Image(disc.RectTransform, "Shine", Color.White.WithAlpha(0.08f), circle).At(-size * 0.18f, size * 0.18f).Size(size * 0.3f, size * 0.3f);
-        shine.RaycastTarget = false;
         return disc;
     }
 

@@ -84,6 +84,39 @@ public class ClassicQuizPlayTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_before_the_song_starts_counts_from_the_question_and_the_order_moves_on()
+    {
+        rig.Songs.Hold();
+        rig.Host.Tap(ClassicQuizRig.Root + "/Pregame/Start");
+        rig.Host.Run(0.5f);
+        rig.Answer(right: true);
+        rig.Songs.Release();
+        rig.Host.Run(GameMusicQuiz.AnswerPauseSeconds);
+        rig.WaitForSong();
+
+        var quiz = rig.Quiz;
+        Assert.Equal(quiz.rdSongOrder.Take(2).Select(n => quiz._LibSongs[n]), quiz._LOG_SongName);
+        Assert.Equal("_SONG_" + quiz.rdSongOrder[1].ToString("D3"), quiz.mPlayers!.Clip!.Name);
+        Assert.Equal(["0.6"], quiz._LOG_TimeTook);
+        Assert.Equal(2, quiz.qCount);
+    }
+
+    [Fact]
+    public void A_question_takes_one_answer_whoever_gives_it()
+    {
+        rig.Start();
+        rig.Quiz.UserAnswer(true);
+        rig.Quiz.UserAnswer(false);
+        rig.Answer(right: false);
+        rig.Host.Run(GameMusicQuiz.AnswerPauseSeconds);
+        rig.WaitForSong();
+
+        Assert.Equal([true], rig.Quiz._LOG_Correction);
+        Assert.True(rig.Quiz._ImPlaying);
+        Assert.Equal(2, rig.Quiz._LOG_SongName.Count);
+    }
+
+    [Fact]
     public void The_countdown_holds_through_an_answer_and_a_slow_load_then_ends_the_frame_after_the_song_starts()
     {
         rig.Songs.Hold(pass: 1);

@@ -63,6 +63,9 @@ public sealed partial class GameMusicQuiz : Component
     private bool listening;
     private bool paused;
 
+    // One answer per question, whoever calls: the buttons take one pick, and so does the controller.
+    private bool answered;
+
     protected override void Start() => StartRoutine(RunInit());
 
     protected override void OnDestroy() => songs.ReleaseAll();
@@ -118,6 +121,7 @@ public sealed partial class GameMusicQuiz : Component
     public IEnumerator CreateANewRound()
     {
         listening = false;
+        answered = false;
         theTimer?.OnPause();
         if (rdSongOrder.Length == 0)
         {
@@ -159,18 +163,24 @@ public sealed partial class GameMusicQuiz : Component
         if (MusicGameLifecycle.SongKey(nameof(GameMusicQuiz), next) is { } nextKey) songs.FetchAhead(nextKey);
     }
 
-    /// <summary>An answer; ignored once the run is over.</summary>
+    /// <summary>An answer to the open question; ignored once it is answered and once the run is over.</summary>
     public void UserAnswer(bool crr)
     {
-        if (!_ImPlaying) return;
+        if (!_ImPlaying || answered) return;
+        answered = true;
         StartRoutine(RunWhenAnswer(crr));
     }
 
     public IEnumerator RunWhenAnswer(bool cra)
     {
         listening = false;
-        StopRoutine(roundRoutine);
-        songs.CancelLoad();
+        // Answered before its song started: the question was asked all the same, so the order moves on.
+        if (roundRoutine is { IsDone: false })
+        {
+            StopRoutine(roundRoutine);
+            songs.CancelLoad();
+            qCount += 1;
+        }
         theTimer?.OnPause();
         mPlayers?.Stop();
         _LOG_Correction.Add(cra);
