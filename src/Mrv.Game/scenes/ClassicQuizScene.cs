@@ -103,9 +103,10 @@ public static class ClassicQuizScene
     {
         var panel = UiKit.Panel(root, "Review");
         UiKit.Label(panel, "Title", "YOUR ANSWERS", Theme.TitleSize, Theme.Gold).At(0, 540).Size(660, 90).Bold = true;
-        Caption(panel, "SongCaption", "SONG", TextAnchor.MiddleLeft).At(-210, 470);
-        Caption(panel, "TimeCaption", "TIME", TextAnchor.MiddleCenter).At(150, 470);
-        Caption(panel, "ScoreCaption", "POINTS", TextAnchor.MiddleRight).At(250, 470);
+        // Over the columns of the lines: title from 88 past the left edge, time and points from the right.
+        Caption(panel, "SongCaption", "SONG", TextAnchor.MiddleLeft).At(-LineWidth / 2 + 88 + 100, 470);
+        Caption(panel, "TimeCaption", "TIME", TextAnchor.MiddleCenter).At(LineWidth / 2 - 200, 470);
+        Caption(panel, "ScoreCaption", "POINTS", TextAnchor.MiddleRight).At(LineWidth / 2 - 22 - 100, 470);
 
         var list = UiKit.RoundedPanel(panel, "List", Theme.Plum.WithAlpha(0.7f), 660, 840, 32).At(0, 20);
         list.GameObject.AddComponent<Mask>();
