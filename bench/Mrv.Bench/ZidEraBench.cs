@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Mrv.Game.Games.Action.ZidEra;
+using Mrv.Game.Games.ActionGames.ZidEra;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;

@@ -18,6 +18,7 @@ public static class SceneCatalog
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
+        ClassicQuizScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mrv.Game.App;
-using Mrv.Game.Games.Action.ZidEra;
+using Mrv.Game.Games.ActionGames.ZidEra;
 using Mrv.Platform;
 using Mrv.Platform.Physics;
 using Mrv.Platform.Pictures;

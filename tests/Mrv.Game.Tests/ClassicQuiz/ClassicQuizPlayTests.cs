@@ -1,3 +1,4 @@
+using Mrv.Game.Tests.App;
 using Mrv.Game.App;
 using Mrv.Game.Games.Music;
 using Mrv.Game.Games.Music.ClassicQuiz;
@@ -6,7 +7,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ClassicQuiz;
 
-[Collection("App static state")]
+[Collection(StaticStateCollection.Name)]
 public class ClassicQuizPlayTests : IDisposable
 {
     private readonly ClassicQuizRig rig = new();

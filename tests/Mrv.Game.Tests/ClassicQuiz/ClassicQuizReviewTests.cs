@@ -1,3 +1,4 @@
+using Mrv.Game.Tests.App;
 using System.Numerics;
 using Mrv.Game.Games.Music.ClassicQuiz;
 using Mrv.Platform;
@@ -6,7 +7,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ClassicQuiz;
 
-[Collection("App static state")]
+[Collection(StaticStateCollection.Name)]
 public class ClassicQuizReviewTests : IDisposable
 {
     private readonly ClassicQuizRig rig = new();

@@ -31,7 +31,10 @@ internal sealed class ClassicQuizRig : IDisposable
         Assert.True(GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles));
         var catalog = new GameObject("GAME_CONTENT").AddComponent<GameContents>();
         EngineObject.DontDestroyOnLoad(catalog.GameObject);
-        Ui = GlobalUiTemplate.Spawn();
+        var ui = EngineObject.Instantiate(GlobalUiTemplate.CreateTemplate());
+        EngineObject.DontDestroyOnLoad(ui);
+        ui.SendMessage("LetInit", (Action)(() => { }));
+        Ui = ui.GetComponent<GlobaCanvas>()!;
         Host.SetWindow(720, 1280);
         MyVari._PlayingGameType = 1;
         MyVari._PlayingGameID = 0;

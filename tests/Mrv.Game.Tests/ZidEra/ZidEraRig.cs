@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mrv.Game.App;
-using Mrv.Game.Games.Action.ZidEra;
+using Mrv.Game.Games.ActionGames.ZidEra;
 using Mrv.Game.Scenes;
 using Mrv.Game.Tests.GlobalUi;
 using Mrv.Platform;

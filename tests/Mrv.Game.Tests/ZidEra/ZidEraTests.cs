@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mrv.Game.Games.Action.ZidEra;
+using Mrv.Game.Games.ActionGames.ZidEra;
 using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Physics;

@@ -4,7 +4,7 @@ using Mrv.Platform;
 using Mrv.Platform.Physics;
 using Mrv.Platform.Tweening;
 
-namespace Mrv.Game.Games.Action;
+namespace Mrv.Game.Games.ActionGames;
 
 /// <summary>
 /// The steps every action game takes the same way: entering behind the loading panel, registering for replay,

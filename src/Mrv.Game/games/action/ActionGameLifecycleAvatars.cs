@@ -4,7 +4,7 @@ using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.World;
 
-namespace Mrv.Game.Games.Action;
+namespace Mrv.Game.Games.ActionGames;
 
 /// <summary>
 /// The member avatars the action games put on their player objects: the catalog's, one per member code, with a

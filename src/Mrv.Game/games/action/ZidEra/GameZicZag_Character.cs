@@ -1,7 +1,7 @@
 using Mrv.Platform;
 using Mrv.Platform.Physics;
 
-namespace Mrv.Game.Games.Action.ZidEra;
+namespace Mrv.Game.Games.ActionGames.ZidEra;
 
 /// <summary>
 /// The ball's trigger: knows which path block the ball runs on and tells the controller when the ball passes a

@@ -6,9 +6,9 @@ using Mrv.Platform.Physics;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.World;
-using static Mrv.Game.Games.Action.ActionGameLifecycle;
+using static Mrv.Game.Games.ActionGames.ActionGameLifecycle;
 
-namespace Mrv.Game.Games.Action.ZidEra;
+namespace Mrv.Game.Games.ActionGames.ZidEra;
 
 /// <summary>
 /// Zid Era: a ball with a member's avatar climbs an endless zig-zag path of pooled blocks; each tap flips its
