@@ -55,7 +55,7 @@ public static class ClassicQuizScene
             "A Mirovans song plays from a random point.\nPick its title among four.\nOne wrong answer ends the run.",
             Theme.BodySize, Theme.Muted).At(0, -130).Size(620, 170);
         Chip(panel, "Time", "45 SECONDS", Theme.Gold).At(-160, -280);
-        Chip(panel, "Bonus", "UP TO 70 PTS", Theme.Pink).At(160, -280);
+        Chip(panel, "Bonus", "UP TO 69 PTS", Theme.Pink).At(160, -280);
         var start = UiKit.RoundedButton(panel, "Start", "START", Theme.Mint, 420, 120, Theme.HeadingSize);
         start.At(0, -450).OnClick.AddListener(quiz.MakeANewGame);
         DarkLabel(start);
