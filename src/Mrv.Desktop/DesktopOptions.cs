@@ -1,3 +1,5 @@
+using Mrv.Desktop.Input;
+
 namespace Mrv.Desktop;
 
 /// <summary>What the command line (and the environment) asked of this run.</summary>
@@ -22,4 +24,7 @@ public sealed record DesktopOptions
     public bool Dev { get; init; }
 
     public int? Seed { get; init; }
+
+    /// <summary>Taps a development run plays itself (--tap); none in a normal run.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }

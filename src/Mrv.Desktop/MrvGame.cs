@@ -12,7 +12,8 @@ namespace Mrv.Desktop;
 /// input system and the real time since the last Update to the engine, then closes the window when game code asked
 /// to quit; each Draw builds the frame's draw list from the engine's sources and renders it.
 /// Frames are paced by MonoGame's fixed time step at <see cref="Time.TargetFrameRate"/> (the benchmark runs
-/// unpaced). With a screenshot path it saves the window after the requested frames and exits.
+/// unpaced). With a screenshot path it saves the window after the requested frames and exits. Scripted taps
+/// (development runs) are fed after the devices' input of each update.
 /// </summary>
 public sealed class MrvGame : Microsoft.Xna.Framework.Game
 {
@@ -27,6 +28,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private readonly DrawList drawList = new();
     private readonly Stopwatch clock = new();
     private readonly FrameTimer? benchTimer;
+    private readonly ScriptedTaps? scriptedTaps;
     private FrameRenderer? renderer;
     private int frameRate;
     private int framesDrawn;
@@ -44,6 +46,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
+        if (options.Taps.Count > 0) scriptedTaps = new ScriptedTaps(options.Taps);
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
         IsFixedTimeStep = benchTimer is null;
         IsMouseVisible = true;
@@ -78,6 +81,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         app.SetFocus(IsActive);
         input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
+        scriptedTaps?.Feed(sink);
         engine.Frame(real);
         if (app.QuitRequested)
         {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mrv.Desktop;
+using Mrv.Desktop.Input;
 
 namespace Mrv.Desktop.Tests;
 
@@ -40,7 +42,25 @@ public sealed class CommandLineTests
         Assert.False(CommandLine.Parse([], Env(("MRV_DEV", "0"), ("HOME", "/h")), out _)!.Dev);
     }
 
+    [Fact]
+    public void ReadsRepeatedTapsInDevelopmentRunsOnly()
+    {
+        var o = CommandLine.Parse(["--dev", "--tap", "270,480@30", "--tap", "10.5,0@31"], Home, out var error);
+        Assert.Null(error);
+        Assert.Equal([new ScriptedTap(new Vector2(270, 480), 30), new ScriptedTap(new Vector2(10.5f, 0), 31)], o!.Taps);
+        Assert.NotNull(CommandLine.Parse(["--tap", "1,2@3"], Env(("MRV_DEV", "1")), out _));
+
+        Assert.Null(CommandLine.Parse(["--tap", "1,2@3"], Home, out error));
+        Assert.Contains("--tap is for development runs only", error);
+    }
+
     [Theory]
+    [InlineData("--dev --tap", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --tap 1,2", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --tap 1@2", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --tap 1,2@0", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --tap -1,2@5", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --tap a,b@5", "--tap needs X,Y@FRAME")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("scene", "unknown option 'scene'")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]

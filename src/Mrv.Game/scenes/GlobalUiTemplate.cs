@@ -140,10 +140,11 @@ public static class GlobalUiTemplate
         var amount = UiKit.Label(reward.RectTransform, "Amount", "+1", 44, Theme.Gold);
         amount.Bold = true;
         amount.RectTransform.Size(110, 80).At(-60, 0);
-        UiKit.Label(reward.RectTransform, "Caption", "photocards", Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft)
-            .RectTransform.Size(200, 60).At(90, 0);
+        var caption = UiKit.Label(reward.RectTransform, "Caption", "photocards", Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        caption.RectTransform.Size(200, 60).At(90, 0);
         ui._CollectibleEarned = reward.GameObject;
         ui._TxtEarnAmount = amount;
+        ui._TxtEarnUnit = caption;
 
         Bottom(Bound(Bright(UiKit.RoundedButton(card, "Replay", "PLAY AGAIN", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
             nameof(GlobaCanvas.ClickReplayGame)), 0, 150);
@@ -175,9 +176,9 @@ public static class GlobalUiTemplate
 
     private static GameObject NoMoreLevel(Transform t, GameObject root)
     {
-        var (panel, card) = Dialog(t, "NoMoreLevel", 560);
+        var (panel, card) = Dialog(t, "NoMoreLevel", 440);
         Heading(card, "Title", "All stages done!", Theme.Gold);
-        Body(card, "Content", "You have finished every stage of this puzzle. Reset it to play again from the first stage.", 200);
+        Body(card, "Content", "You have finished every stage of this puzzle. Reset it to play again from the first stage.", 170);
         Bottom(Bound(UiKit.RoundedButton(card, "Reset", "RESET", Theme.Coral, 250, 92), root, nameof(GlobaCanvas.ClickResetPuzzleProgress)), -135, 44);
         Bottom(Bound(UiKit.RoundedButton(card, "Home", "HOME", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickGoHome)), 135, 44);
         return panel.GameObject;
@@ -185,7 +186,7 @@ public static class GlobalUiTemplate
 
     private static GameObject PauseDialog(Transform t, GameObject root)
     {
-        var (panel, card) = Dialog(t, "PauseDialog", 460);
+        var (panel, card) = Dialog(t, "PauseDialog", 400);
         Heading(card, "Title", "PAUSED", Theme.Sky, Theme.TitleSize);
         Bottom(Bound(Bright(UiKit.RoundedButton(card, "Resume", "RESUME", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
             nameof(GlobaCanvas.ClickResumeGame)), 0, 150);
@@ -195,10 +196,10 @@ public static class GlobalUiTemplate
 
     private static GameObject RatePopUp(Transform t, GameObject root)
     {
-        var (panel, card) = Dialog(t, "PopUpRate", 560);
+        var (panel, card) = Dialog(t, "PopUpRate", 520);
         Heading(card, "Title", "Enjoying MRV game?", Theme.Gold);
         Body(card, "Content", "Give us five stars and help more fans find the Mirovans!", 120);
-        var stars = UiKit.Node(card, "Stars").AnchorTo(0.5f, 1).Size(500, 90).At(0, -250);
+        var stars = UiKit.Node(card, "Stars").AnchorTo(0.5f, 1).Size(500, 90).At(0, -230);
         for (int i = 0; i < 5; i++)
         {
             var star = UiKit.Image(stars, "Star" + i, Color.White, UiKit.StarSprite(80, Theme.Gold));
@@ -212,9 +213,9 @@ public static class GlobalUiTemplate
 
     private static GameObject SharePopUp(Transform t, GameObject root)
     {
-        var (panel, card) = Dialog(t, "PopUpShare", 520);
+        var (panel, card) = Dialog(t, "PopUpShare", 420);
         Heading(card, "Title", "Share the fun", Theme.Pink);
-        Body(card, "Content", "Invite your friends to play with the Mirovans!", 160);
+        Body(card, "Content", "Invite your friends to play with the Mirovans!", 120);
         Bottom(Bound(UiKit.RoundedButton(card, "Share", "SHARE", Theme.Pink, 250, 92), root, nameof(GlobaCanvas.ClickShareTheApp)), 135, 44);
         Bottom(Closes(UiKit.RoundedButton(card, "Later", "LATER", Theme.Violet, 250, 92), panel.GameObject), -135, 44);
         return panel.GameObject;
@@ -222,15 +223,15 @@ public static class GlobalUiTemplate
 
     private static void NoLifeDialog(Transform t, GameObject root, LifeManager lives)
     {
-        var (panel, card) = Dialog(t, "NoLifeDialog", 640);
-        Heading(card, "Title", "No lives left", Theme.Coral);
+        var (panel, card) = Dialog(t, "NoLifeDialog", 680);
+        Heading(card, "Title", "No lives left", Theme.Coral, y: -36);
         var heart = UiKit.Image(card, "Heart", Color.White, UiKit.HeartSprite(96, Theme.Pink.WithAlpha(0.5f)));
         heart.RaycastTarget = false;
-        heart.RectTransform.AnchorTo(0.5f, 1).Size(96, 96).At(0, -118);
-        Body(card, "Content", "A life comes back every 2 minutes. Next life in", 90, -220);
+        heart.RectTransform.AnchorTo(0.5f, 1).Size(90, 90).At(0, -128);
+        Body(card, "Content", "A life comes back every 2 minutes.\nNext life in", 80, -236);
         var time = UiKit.Label(card, "Time", "02:00", 60, Theme.Gold);
         time.Bold = true;
-        time.RectTransform.AnchorTo(0.5f, 1).Size(300, 80).At(0, -300);
+        time.RectTransform.AnchorTo(0.5f, 1).Size(300, 80).At(0, -312);
         var refill = UiKit.RoundedButton(card, "Refill", "WATCH AD TO REFILL", Theme.Mint, 500, 100);
         refill.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickWatchAdToRestore)));
         Bottom(Bright(refill), 0, 150);
@@ -241,9 +242,9 @@ public static class GlobalUiTemplate
 
     private static void TwoButtonDialog(Transform t, GameObject root, GlobaCanvas ui)
     {
-        var (panel, card) = Dialog(t, "DialogPopUp", 540);
+        var (panel, card) = Dialog(t, "DialogPopUp", 440);
         ui._PU_Title = Heading(card, "Title", "", Theme.Gold);
-        ui._PU_Content = Body(card, "Content", "", 200, -140);
+        ui._PU_Content = Body(card, "Content", "", 170, -125);
         var left = Bottom(Bound(UiKit.RoundedButton(card, "Left", "", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickLeftBTNPopUp)), -135, 44);
         var right = Bottom(Bound(UiKit.RoundedButton(card, "Right", "", Theme.Pink, 250, 92), root, nameof(GlobaCanvas.ClickRightBTNPopUp)), 135, 44);
         ui._PU_BTNTextLeft = LabelOf(left);
@@ -253,9 +254,9 @@ public static class GlobalUiTemplate
 
     private static void AlertDialog(Transform t, GameObject root, GlobaCanvas ui)
     {
-        var (panel, card) = Dialog(t, "DialogAlert", 480);
+        var (panel, card) = Dialog(t, "DialogAlert", 400);
         ui._AL_Title = Heading(card, "Title", "", Theme.Gold);
-        ui._AL_Content = Body(card, "Content", "", 160, -140);
+        ui._AL_Content = Body(card, "Content", "", 140, -120);
         var button = Bottom(Bound(UiKit.RoundedButton(card, "Button", "OK", Theme.Pink, 300, 92), root, nameof(GlobaCanvas.ClickCloseDialogAlert)), 0, 44);
         ui._AL_BTNText = LabelOf(button);
         ui._DialogALert = panel.GameObject;

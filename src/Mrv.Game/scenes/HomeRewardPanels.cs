@@ -14,6 +14,7 @@ public static class HomeRewardPanels
 {
     private const int Days = 7;
     private const float CellWidth = 74;
+    private const float CellHeight = 120;
     private const float CellGap = 8;
 
     public static void Build(Transform root, HOME home, Collection_HomeHelper helper)
@@ -25,19 +26,37 @@ public static class HomeRewardPanels
 
     private static GameObject FirstGift(Transform root, Collection_HomeHelper helper)
     {
-        var card = Card(root, "PN_FirstReward", "Welcome gift!", 560);
+        var card = Card(root, "PN_FirstReward", "Welcome gift!", 600);
+        PhotocardFan(card);
         UiKit.Label(card, "Text", $"{helper._AmountGift} photocards of the Mirovans are waiting in your collection.",
-            Theme.BodySize, Theme.Ink).Size(480, 160).At(0, 20);
+            Theme.BodySize, Theme.Ink).Size(500, 100).At(0, -90);
         CollectButton(card, helper);
         return card.Parent!.GameObject.Hidden();
     }
 
+    /// <summary>Three photocards fanned out like a fresh pack, each with a heart.</summary>
+    private static void PhotocardFan(RectTransform card)
+    {
+        var fan = UiKit.Node(card, "Photocards").Size(300, 170).At(0, 80);
+        Color[] faces = [Theme.Sky, Theme.Gold, Theme.Pink];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            var photo = UiKit.RoundedPanel(fan, "Photocard" + i, faces[i], 104, 146, 14);
+            photo.RaycastTarget = false;
+            photo.RectTransform.At((i - 1) * 78, i == 1 ? 8 : -6);
+            photo.Transform.LocalRotation = (1 - i) * 14;
+            var heart = UiKit.Image(photo.RectTransform, "Heart", Color.White, UiKit.HeartSprite(48, Theme.Ink));
+            heart.RaycastTarget = false;
+            heart.RectTransform.Size(48, 48);
+        }
+    }
+
     private static GameObject Daily(Transform root, Collection_HomeHelper helper)
     {
-        var card = Card(root, "PN_DailyReward", "Daily gift", 640);
+        var card = Card(root, "PN_DailyReward", "Daily gift", 560);
         UiKit.Label(card, "Text", "Come back every day: the gift grows over seven days in a row.", Theme.SmallSize, Theme.Muted)
-            .Size(500, 80).At(0, 130);
-        var row = UiKit.Node(card, "Days").Size(Days * CellWidth + (Days - 1) * CellGap, 120).At(0, 0);
+            .Size(500, 80).At(0, 110);
+        var row = UiKit.Node(card, "Days").Size(Days * CellWidth + (Days - 1) * CellGap, CellHeight).At(0, -20);
         var cells = new GameObject[Days];
         for (int i = 0; i < Days; i++) cells[i] = DayCell(row, i);
         helper._AllDateItems = cells;
@@ -45,21 +64,20 @@ public static class HomeRewardPanels
         return card.Parent!.GameObject.Hidden();
     }
 
+    // The cell's highlight and collected faces fill it; their rounded sprites are made at the cell's size.
     private static GameObject DayCell(RectTransform row, int day)
     {
-        var cell = UiKit.Image(row, "Day" + day, Theme.Violet);
+        var shape = UiKit.RoundedSprite((int)CellWidth, (int)CellHeight, 18);
+        var cell = UiKit.Image(row, "Day" + day, Theme.Violet, shape);
         cell.RaycastTarget = false;
-        cell.RectTransform.AnchorTo(0, 0.5f).Size(CellWidth, 120).At(day * (CellWidth + CellGap), 0);
-        cell.Rounded(18);
-        var highlight = UiKit.Image(cell.RectTransform, "TodayHilight", Theme.Gold);
+        cell.RectTransform.AnchorTo(0, 0.5f).Size(CellWidth, CellHeight).At(day * (CellWidth + CellGap), 0);
+        var highlight = UiKit.Image(cell.RectTransform, "TodayHilight", Theme.Gold, shape);
         highlight.RaycastTarget = false;
         highlight.RectTransform.Stretch();
-        highlight.Rounded(18);
         highlight.GameObject.SetActive(false);
-        var collected = UiKit.Image(cell.RectTransform, "Collected", Theme.Mint);
+        var collected = UiKit.Image(cell.RectTransform, "Collected", Theme.Mint, shape);
         collected.RaycastTarget = false;
         collected.RectTransform.Stretch();
-        collected.Rounded(18);
         UiKit.Label(collected.RectTransform, "Mark", "\u2713", Theme.HeadingSize, Theme.Night).RectTransform.Stretch();
         collected.GameObject.SetActive(false);
         var amount = UiKit.Label(cell.RectTransform, "Amount", "day " + (day + 1), Theme.SmallSize - 4, Theme.Night);
@@ -70,14 +88,14 @@ public static class HomeRewardPanels
 
     private static GameObject Hourly(Transform root, HOME home, Collection_HomeHelper helper)
     {
-        var card = Card(root, "PN_HourlyReward", "Free photocard", 600);
+        var card = Card(root, "PN_HourlyReward", "Free photocard", 520);
         UiKit.Label(card, "Text", $"A new photocard every {helper._Hourly_DistanceForNewGif} minutes, free.", Theme.BodySize, Theme.Muted)
-            .Size(480, 100).At(0, 120);
-        var counter = UiKit.Label(card, "Counter", "", Theme.TitleSize, Theme.Ink).Size(400, 90).At(0, 10);
+            .Size(560, 80).At(0, 105);
+        var counter = UiKit.Label(card, "Counter", "", Theme.TitleSize, Theme.Ink).Size(400, 90).At(0, -10);
         counter.Bold = true;
         helper._Hourly_Counter = counter;
         var ready = UiKit.Button(card, "ReadySign", "Take my card", Theme.Gold, helper.ClickCollectHourly, Theme.HeadingSize)
-            .Size(380, 110).At(0, 10).Rounded(30);
+            .Size(380, 110).At(0, -10).Rounded(30);
         ready.GameObject.GetComponentInChildren<Text>()!.Color = Theme.Night;
         helper._Hourly_ReadySign = ready.GameObject;
         UiKit.Button(card, "Close", "Close", Theme.Violet, home.ShowTheMainMenu, Theme.BodySize)
@@ -99,6 +117,6 @@ public static class HomeRewardPanels
     {
         var button = UiKit.Button(card, "Collect", "Collect", Theme.Pink, helper.ClickCollectDaily, Theme.HeadingSize)
             .AnchorTo(0.5f, 0).Size(320, 100).At(0, 40).Rounded(30);
-        button.GameObject.GetComponentInChildren<Text>()!.Color = Theme.Night;
+        button.GameObject.GetComponentInChildren<Text>()!.Bold = true;
     }
 }

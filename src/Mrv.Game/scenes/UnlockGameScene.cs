@@ -82,11 +82,12 @@ public static class UnlockGameScene
     private static RectTransform Fail(RectTransform root, UnlockGame game)
     {
         var fail = UiKit.Panel(root, "Fail", Theme.Shade);
-        var card = UiKit.Image(fail, "Card", Theme.Plum).Size(620, 640).Rounded(36).RectTransform;
-        UiKit.Label(card, "Title", "Not quite!", Theme.TitleSize, Theme.Coral).At(0, 220).Size(560, 90).Bold = true;
-        game._Explaination = UiKit.Label(card, "Hint", "", Theme.BodySize, Theme.Ink).At(0, 40).Size(560, 220);
+        var card = UiKit.Image(fail, "Card", Theme.Plum).Size(620, 500).Rounded(36).RectTransform;
+        UiKit.Label(card, "Title", "Not quite!", Theme.TitleSize, Theme.Coral).At(0, 175).Size(560, 90).Bold = true;
+        UiKit.Label(card, "Again", "Have another go at the same question.", Theme.SmallSize, Theme.Muted).At(0, 110).Size(560, 40);
+        game._Explaination = UiKit.Label(card, "Hint", "", Theme.BodySize, Theme.Ink).At(0, 10).Size(560, 130);
         UiKit.Button(card, "Replay", "Try again", Theme.Pink, game.ClickReplay)
-            .At(0, -210).Size(420, 110).GetComponent<Image>()!.Rounded(55);
+            .At(0, -165).Size(420, 110).GetComponent<Image>()!.Rounded(55);
         return fail;
     }
 
@@ -107,7 +108,7 @@ public static class UnlockGameScene
         var card = UiKit.Image(panel, "Card", Theme.Plum).Size(640, 240).At(0, 330).Rounded(32);
         UiKit.Label(card.RectTransform, "Prompt", q.Prompt, Theme.HeadingSize, Theme.Ink).Size(580, 200).Bold = true;
 
-        float top = q.IsSongQuestion ? -60 : 110;
+        float top = q.IsSongQuestion ? -80 : 110;
         if (q.IsSongQuestion) Listening(panel, game);
         for (int j = 0; j < q.Answers.Length; j++)
         {
@@ -124,16 +125,16 @@ public static class UnlockGameScene
     // Bouncing bars while the excerpt plays, and a button to hear it again.
     private static void Listening(RectTransform panel, UnlockGame game)
     {
-        var bars = UiKit.Node(panel, "Equalizer").At(0, 140).Size(220, 90);
-        var bar = SpriteFactory.RoundedRect(Color.White, 28, 90, 14, 1f);
+        var bars = UiKit.Node(panel, "Equalizer").At(0, 150).Size(220, 80);
+        var bar = SpriteFactory.RoundedRect(Color.White, 28, 80, 14, 1f);
         for (int i = 0; i < 5; i++)
         {
             var b = UiKit.Image(bars, "Bar" + i, i % 2 == 0 ? Theme.Pink : Theme.Sky, bar);
-            b.RectTransform.AnchorTo(0.5f, 0).At(-88 + 44 * i, 0).Size(28, 90);
+            b.RectTransform.AnchorTo(0.5f, 0).At(-88 + 44 * i, 0).Size(28, 80);
             b.Transform.LocalScale = new Vector2(1, 0.3f);
             b.Transform.TweenScale(new Vector2(1, 1), 0.28f + 0.07f * i).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         UiKit.Button(panel, "ListenAgain", "Listen again", Theme.Violet, game.ClickListenAgain, Theme.SmallSize)
-            .At(0, 60).Size(300, 64).GetComponent<Image>()!.Rounded(32);
+            .At(0, 45).Size(300, 60).GetComponent<Image>()!.Rounded(30);
     }
 }

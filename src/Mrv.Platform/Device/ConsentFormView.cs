@@ -17,12 +17,12 @@ internal sealed class ConsentFormView
     private ConsentFormView(Action<bool> answered)
     {
         canvas = Overlay.Create(CanvasName, Overlay.Scrim);
-        var card = Overlay.Box(Overlay.Root(canvas), "Card", Overlay.Paper, 0, 0, 620, 760).Transform;
-        Overlay.Label(card, "Title", "Your privacy", 52, Overlay.Ink, TextAnchor.MiddleCenter, 0, 300, 560, 80).Bold = true;
-        Overlay.Box(card, "Rule", Overlay.Rule, 0, 250, 540, 3);
-        Overlay.Label(card, "Question", Question, 30, Overlay.Ink, TextAnchor.UpperLeft, 0, 40, 540, 380);
-        Overlay.Button(card, "Consent", "Consent", Overlay.Accent, Color.White, () => Answer(answered, true), 0, -220, 540, 96);
-        Overlay.Button(card, "DoNotConsent", "Do not consent", Overlay.Quiet, Overlay.Ink, () => Answer(answered, false), 0, -330, 540, 88, 32);
+        var card = Overlay.Box(Overlay.Root(canvas), "Card", Overlay.Paper, 0, 0, 620, 680).Transform;
+        Overlay.Label(card, "Title", "Your privacy", 52, Overlay.Ink, TextAnchor.MiddleCenter, 0, 275, 560, 80).Bold = true;
+        Overlay.Box(card, "Rule", Overlay.Rule, 0, 228, 540, 3);
+        Overlay.Label(card, "Question", Question, 30, Overlay.Ink, TextAnchor.UpperLeft, 0, 55, 540, 300);
+        Overlay.Button(card, "Consent", "Consent", Overlay.Accent, Color.White, () => Answer(answered, true), 0, -160, 540, 96);
+        Overlay.Button(card, "DoNotConsent", "Do not consent", Overlay.Quiet, Overlay.Ink, () => Answer(answered, false), 0, -266, 540, 88, 32);
     }
 
     public static ConsentFormView Show(Action<bool> answered) => new(answered);

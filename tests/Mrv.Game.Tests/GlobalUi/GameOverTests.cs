@@ -42,7 +42,11 @@ public class GameOverTests : IDisposable
         Assert.Equal(bestText, rig.TextOf("GameOver/Card/Best"));
         Assert.Equal(stars, EarnedStarsShown());
         Assert.Equal(reward > 0, rig.Visible("GameOver/Card/Reward"));
-        if (reward > 0) Assert.Equal("+" + reward, rig.TextOf("GameOver/Card/Reward/Amount"));
+        if (reward > 0)
+        {
+            Assert.Equal("+" + reward, rig.TextOf("GameOver/Card/Reward/Amount"));
+            Assert.Equal(reward == 1 ? "photocard" : "photocards", rig.TextOf("GameOver/Card/Reward/Caption"));
+        }
         Assert.Equal(reward, rig.Cards);
         Assert.Equal(bestAfter, Stored(bestKey));
         Assert.Equal(starsAfter, Stored(starKey));

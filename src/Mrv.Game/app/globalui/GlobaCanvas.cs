@@ -50,6 +50,9 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
     public Sprite?[] _SPRForStars = new Sprite?[2];
     public GameObject? _CollectibleEarned;
     public IHasText? _TxtEarnAmount;
+
+    /// <summary>The word after the reward amount: "photocard" for one, "photocards" for more (optional).</summary>
+    public IHasText? _TxtEarnUnit;
     public string _LeaderboardID = "";
 
     /// <summary>The score header shown during play; shown and hidden as a whole element.</summary>
@@ -277,6 +280,7 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
         {
             int reward = MyVari._PlayingGameType == 3 ? stars : stars - 1;
             _TxtEarnAmount?.Text = "+" + reward;
+            _TxtEarnUnit?.Text = reward == 1 ? "photocard" : "photocards";
             _CollectibleEarned?.SetActive(true);
             if (Collection_Manager.Instance is { } collection) collection.UnlockNewCollectible(reward);
             else Log.Error($"[GlobaCanvas] The collection service is not running; {reward} earned photocard(s) are lost.");
