@@ -17,6 +17,7 @@ public static class SceneCatalog
         StartupScene.Register(engine.Scenes, AppLinks.PrivacyPolicy);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        JigsawScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>
