@@ -178,7 +178,7 @@ public static class JigsawScene
         square.AddComponent<BoxCollider2D>().IsTrigger = true;
         var item = square.AddComponent<GameJigsawGridItem>();
         item.myBackground = back;
-        var light = UiKit.Image(square.Transform, "Hilight", Theme.Gold.WithAlpha(0.45f));
+        var light = UiKit.Image(square.Transform, "Hilight", Theme.Gold.WithAlpha(0.7f));
         light.RectTransform.Stretch(3);
         light.RaycastTarget = false;
         item.tileHilight = light.GameObject.Hidden();
