@@ -39,7 +39,7 @@ public class MultiHostLoaderTests : IDisposable
     public void Three_dead_mirrors_a_404_a_refused_port_and_a_stalled_host_then_the_file_store_copy_shows_covering_the_frame()
     {
         rig.StoreFiles[PhotoRig.ThumbPath("MRV_0001.png")] = PhotoRig.Png(6, 6);
-        var dead = new[] { rig.Server.Missing("/gone.png"), PhotoServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
+        var dead = new[] { rig.Server.Missing("/gone.png"), LoopbackServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
         var started = DateTime.UtcNow;
 
         loader.LoadPhoto(new MultiHostPhoto("MRV_0001.png_SPLIT_" + string.Join("_SPLIT_", dead)), reShape: true);

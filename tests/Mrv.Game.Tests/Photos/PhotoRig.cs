@@ -15,7 +15,7 @@ namespace Mrv.Game.Tests.Photos;
 internal sealed class PhotoRig : IDisposable
 {
     public readonly TestHost Host = new(seed: 31);
-    public readonly PhotoServer Server = new();
+    public readonly LoopbackServer Server = new();
     public readonly ConcurrentDictionary<string, byte[]> StoreFiles = new();
     public readonly ConcurrentDictionary<string, int> StoreAsked = new();
     public readonly Canvas Canvas;
