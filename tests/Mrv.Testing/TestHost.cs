@@ -10,39 +10,27 @@ public sealed class TestHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly List<LogEntry> logs = [];
-    private readonly Action<LogEntry> sink;
-    private readonly int threadId = Environment.CurrentManagedThreadId;
+    private readonly LogCapture logs;
+    private readonly TempFolder dataFolder = new();
 
     public TestHost(int seed = 1234, DateTime? utcNow = null)
     {
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc));
         Engine = new Engine(Clock, new SeededRandom(seed));
         Engine.MakeCurrent();
-        DataFolder = Path.Combine(Path.GetTempPath(), "mrv-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        sink = entry =>
-        {
-            if (Environment.CurrentManagedThreadId != threadId) return;
-            lock (logs) logs.Add(entry);
-        };
-        Log.AddSink(sink);
+        logs = new LogCapture(thisThreadOnly: true);
     }
 
     public Engine Engine { get; }
 
     public ManualClock Clock { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => dataFolder.Path;
 
     /// <summary>Messages logged on the test's thread since the host was made.</summary>
-    public IReadOnlyList<LogEntry> Logs
-    {
-        get { lock (logs) return logs.ToArray(); }
-    }
+    public IReadOnlyList<LogEntry> Logs => logs.Entries;
 
-    public bool Logged(LogLevel level, string fragment) =>
-        Logs.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+    public bool Logged(LogLevel level, string fragment) => logs.Has(level, fragment);
 
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Frame(float seconds = FrameSeconds) => Engine.Frame(seconds);
@@ -84,10 +72,8 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        logs.Dispose();
         Engine.Release();
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        dataFolder.Dispose();
     }
 }

@@ -7,6 +7,7 @@ using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 using Mrv.Platform.Pictures;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Assets;
 

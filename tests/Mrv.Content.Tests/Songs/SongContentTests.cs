@@ -1,5 +1,6 @@
 using Mrv.Content.Songs;
 using Mrv.Platform;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Songs;
 

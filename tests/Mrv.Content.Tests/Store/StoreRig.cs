@@ -2,6 +2,7 @@ using Mrv.Content.Pictures;
 using Mrv.Content.Store;
 using Mrv.Platform;
 using Mrv.Platform.Remote;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Store;
 
