@@ -1,5 +1,6 @@
 using Mrv.Game.App;
 using Mrv.Game.Services;
+using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Testing;
 
@@ -95,7 +96,7 @@ public class MultiHostLoaderTests : IDisposable
     [Fact]
     public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
     {
-        var dialog = new RecordingDialog();
+        var dialog = new RecordingGlobalUI();
         rig.Host.Engine.SetService<IGlobalUI>(dialog);
         loader._DialogWhenFail = true;
 
@@ -113,15 +114,5 @@ public class MultiHostLoaderTests : IDisposable
 
         Assert.Equal("P", rig.Showing("Card"));
         Assert.Equal((1, 1), (successes, fails));
-    }
-
-    private sealed class RecordingDialog : IGlobalUI
-    {
-        public List<Action> Retries { get; } = [];
-
-        public void ShowDialogNetworkError(Action aRetry) => Retries.Add(aRetry);
-        public void AllMyContainerToHide() { }
-        public void CallShowPopUp(int pType) { }
-        public void ShowDialogAlert(string strTitle, string strContent, string strBtn) { }
     }
 }
