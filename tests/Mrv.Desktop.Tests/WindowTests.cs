@@ -1,3 +1,4 @@
+using Mrv.Platform.Storage;
 using Mrv.Testing;
 using SkiaSharp;
 
@@ -36,7 +37,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(gold > 300, $"only {gold} title pixels");
         Assert.Contains("[TextDrawer] Drawing text with", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
-        Assert.False(File.Exists(png + ".tmp"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*" + AtomicFile.TempSuffix));
     }
 
     [SkippableFact]
