@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Rendering;
 
 namespace Mrv.Testing;
 
@@ -40,6 +41,15 @@ public sealed class TestHost : IDisposable
     {
         int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
         for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs one frame and returns what it draws.</summary>
+    public DrawList DrawFrame()
+    {
+        Frame();
+        var list = new DrawList();
+        DrawSources.Of(Engine).BuildFrame(list);
+        return list;
     }
 
     public void Frames(int count)
