@@ -65,6 +65,22 @@ public sealed class TestHost : IDisposable
         if (!condition()) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time.");
     }
 
+    /// <summary>
+    /// Runs frames of <paramref name="frameSeconds"/> in real time, for work that finishes on worker threads, until
+    /// the condition holds; fails after <paramref name="maxRealSeconds"/> of wall time.
+    /// </summary>
+    public void RunUntilReal(Func<bool> condition, double maxRealSeconds = 10, float frameSeconds = FrameSeconds,
+        string failure = "Condition not met")
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Frame(frameSeconds);
+            Thread.Sleep(1);
+        }
+        if (!condition()) throw new TimeoutException($"{failure} within {maxRealSeconds} s of wall time.");
+    }
+
     /// <summary>Installs every platform service as the desktop host does, with audio following the frames.</summary>
     public TestHost WithPlatform()
     {
