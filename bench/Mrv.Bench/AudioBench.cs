@@ -54,7 +54,7 @@ public static class AudioBench
             for (int b = 0; b < blocks; b++) mixer.Render(block);
             fractions.Add(sw.Elapsed.TotalSeconds / (blocks * 1024.0 / Rate));
         }
-        Console.WriteLine($"  mixer, 16 voices (4 at pitch 3, 4 at -1), 44.1 kHz stereo: {Median(fractions) * 100:0.00} % of one core (target <= 5 %), {mixer.PlayingVoiceCount} voices still playing");
+        Console.WriteLine($"  mixer, 16 voices (4 at pitch 3, 4 at -1), 44.1 kHz stereo: {Measure.Median(fractions) * 100:0.00} % of one core (target <= 5 %), {mixer.PlayingVoiceCount} voices still playing");
     }
 
     private static void MpegDecode()
@@ -83,7 +83,7 @@ public static class AudioBench
                 }
                 times.Add(sw.Elapsed.TotalSeconds);
             }
-            Console.WriteLine($"  MPEG decode, 3 min stereo 192 kbit/s ({bytes.Length / 1024} KiB -> {clip!.Length:0.0} s): median {Median(times):0.000} s (target <= 1.5 s)");
+            Console.WriteLine($"  MPEG decode, 3 min stereo 192 kbit/s ({bytes.Length / 1024} KiB -> {clip!.Length:0.0} s): median {Measure.Median(times):0.000} s (target <= 1.5 s)");
         }
         finally
         {
@@ -121,11 +121,5 @@ public static class AudioBench
             for (int c = 0; c < channels; c++) s[i * channels + c] = (float)(v * (c == 0 ? 1 : 0.8));
         }
         return new AudioClip("synth", s, channels, rate);
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
     }
 }

@@ -45,9 +45,8 @@ public static class ClassicQuizBench
 
     private static void Report(string what, List<double> ms)
     {
-        var sorted = ms.Order().ToArray();
-        Measure.Report($"ClassicQuizBench: {what}", sorted[sorted.Length / 2], "ms", $"< {TargetMs} ms");
-        Console.WriteLine($"{"",-60} max {sorted[^1]:0.0} ms over {sorted.Length} questions");
+        Measure.Report($"ClassicQuizBench: {what}", Measure.Median(ms), "ms", $"< {TargetMs} ms");
+        Console.WriteLine($"{"",-60} max {ms.Max():0.0} ms over {ms.Count} questions");
     }
 
     private static List<double> Session(string folder)

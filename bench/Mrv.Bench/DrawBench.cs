@@ -47,9 +47,8 @@ public static class DrawBench
             watch.Stop();
             if (frame >= 100) times.Add(watch.Elapsed.TotalMilliseconds);
         }
-        times.Sort();
         Console.WriteLine(FormattableString.Invariant(
-            $"DrawBench world layer: {list.World.Count} quads from 2,202 renderers, median {times[times.Count / 2]:F3} ms per frame build (target: under 2 ms, a small share of a 16.7 ms frame)"));
+            $"DrawBench world layer: {list.World.Count} quads from 2,202 renderers, median {Measure.Median(times):F3} ms per frame build (target: under 2 ms, a small share of a 16.7 ms frame)"));
         engine.Release();
     }
 }

@@ -29,7 +29,6 @@ public static class PictureBench
             paint(i + 1);
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
-        Array.Sort(times);
-        Console.WriteLine($"PictureBench {what}: median {times[Runs / 2]:F1} ms (target < {TargetMs} ms)");
+        Console.WriteLine($"PictureBench {what}: median {Measure.Median(times):F1} ms (target < {TargetMs} ms)");
     }
 }

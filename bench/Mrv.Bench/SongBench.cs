@@ -22,13 +22,7 @@ public static class SongBench
             WavEncoder.Encode(new AudioClip("bench", samples, SongSynth.Channels, SongSynth.SampleRate));
             encode.Add(watch.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"SongBench: synthesize one song  median {Median(render):F1} ms  (max {render.Max():F1} ms, target < 1000 ms, one core)");
-        Console.WriteLine($"SongBench: encode one song WAV  median {Median(encode):F1} ms");
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        Console.WriteLine($"SongBench: synthesize one song  median {Measure.Median(render):F1} ms  (max {render.Max():F1} ms, target < 1000 ms, one core)");
+        Console.WriteLine($"SongBench: encode one song WAV  median {Measure.Median(encode):F1} ms");
     }
 }

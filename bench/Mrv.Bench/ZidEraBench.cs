@@ -55,8 +55,8 @@ public static class ZidEraBench
             draws[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         // The first second warms the JIT; the median is over the rest.
-        Measure.Report($"Zid Era play frame (physics, triggers, 60 blocks, camera), {restarts} restart(s)", Median(frames[60..]), "ms", $"<= {TargetMs} ms");
-        Measure.Report("Zid Era world draw list of that frame", Median(draws[60..]), "ms", "reported");
+        Measure.Report($"Zid Era play frame (physics, triggers, 60 blocks, camera), {restarts} restart(s)", Measure.Median(frames[60..]), "ms", $"<= {TargetMs} ms");
+        Measure.Report("Zid Era world draw list of that frame", Measure.Median(draws[60..]), "ms", "reported");
         engine.Release();
     }
 
@@ -76,12 +76,5 @@ public static class ZidEraBench
             return s * (ball.X - h.X) + (ball.Y - h.Y) + (s * v.X + v.Y) * 0.01f >= 0;
         }
         return false;
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 }

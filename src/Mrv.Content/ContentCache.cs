@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Storage;
 
 namespace Mrv.Content;
 
@@ -48,17 +49,7 @@ public sealed class ContentCache
 
     private static void Store(string path, byte[] bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var aside = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            File.WriteAllBytes(aside, bytes);
-            File.Move(aside, path, overwrite: true);
-        }
-        catch (Exception e)
-        {
-            try { File.Delete(aside); } catch (IOException) { }
-            Log.Error($"[ContentCache] Could not store '{path}': {e.Message}");
-        }
+        if (AtomicFile.Write(path, stream => stream.Write(bytes)) is { } error)
+            Log.Error($"[ContentCache] Could not store '{path}': {error}");
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Mrv.Platform;
+using Mrv.Platform.Storage;
 using SkiaSharp;
 
 namespace Mrv.Desktop;
@@ -14,28 +15,23 @@ public static class Screenshot
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var pixels = new byte[w * h * 4];
         string full = Path.GetFullPath(path);
-        string aside = full + ".tmp";
+        string? error;
         try
         {
             device.GetBackBufferData(pixels);
             for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque);
-            using (var image = SKImage.FromPixelCopy(info, pixels))
-            using (var png = image.Encode(SKEncodedImageFormat.Png, 100))
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                using var file = File.Create(aside);
-                png.SaveTo(file);
-            }
-            File.Move(aside, full, overwrite: true);
-            Log.Info($"[Screenshot] Saved {w}x{h} to '{full}'.");
-            return true;
+            using var image = SKImage.FromPixelCopy(info, pixels);
+            using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+            error = AtomicFile.Write(full, png.SaveTo);
         }
-        catch (Exception e)
+        catch (Exception e) { error = e.Message; }
+        if (error != null)
         {
-            Log.Error($"[Screenshot] Cannot save '{full}': {e.Message}");
-            try { File.Delete(aside); } catch (IOException) { }
+            Log.Error($"[Screenshot] Cannot save '{full}': {error}");
             return false;
         }
+        Log.Info($"[Screenshot] Saved {w}x{h} to '{full}'.");
+        return true;
     }
 }

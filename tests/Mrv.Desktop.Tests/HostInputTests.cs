@@ -4,6 +4,7 @@ using Mrv.Desktop.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.UI;
+using Mrv.Testing;
 
 namespace Mrv.Desktop.Tests;
 
@@ -13,40 +14,32 @@ namespace Mrv.Desktop.Tests;
 /// </summary>
 public sealed class HostInputTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mrv-host-input-" + Guid.NewGuid().ToString("N"));
-    private readonly Engine engine = new(new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)), new SeededRandom(3));
+    private readonly TestHost host = new TestHost(seed: 3, utcNow: new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)).WithPlatform();
     private readonly InputMapper mapper = new();
     private readonly InputSystemSink sink;
     private Vector2 window = new(540, 960);
 
     public HostInputTests()
     {
-        engine.MakeCurrent();
-        PlatformSetup.InstallHeadless(engine, folder);
-        ShowcaseScene.Register(engine);
-        engine.Scenes.LoadNow(ShowcaseScene.Name);
-        sink = new InputSystemSink(engine);
+        ShowcaseScene.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(ShowcaseScene.Name);
+        sink = new InputSystemSink(host.Engine);
         Step(_ => { });
     }
 
-    public void Dispose()
-    {
-        engine.Release();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => host.Dispose();
 
     private void Step(Action<InputFrame> set, Vector2 mouse = default, bool down = false)
     {
         var frame = new InputFrame { Width = (int)window.X, Height = (int)window.Y, Mouse = mouse, MouseDown = down };
         set(frame);
         mapper.Apply(frame, sink);
-        engine.Frame(1f / 60);
+        host.Frame();
     }
 
     private Vector2 PixelOf(string path)
     {
-        var rt = engine.Find(path)!.RectTransform;
+        var rt = host.Engine.Find(path)!.RectTransform;
         return Letterbox.ForCanvas(window).ToWindow(rt.TransformPoint(rt.Rect.Center));
     }
 
@@ -58,7 +51,7 @@ public sealed class HostInputTests : IDisposable
         Step(_ => { }, at);
     }
 
-    private string TextOf(string path) => engine.Find(path)!.GetComponent<Text>()!.Value;
+    private string TextOf(string path) => host.Engine.Find(path)!.GetComponent<Text>()!.Value;
 
     [Theory]
     [InlineData(540, 960)]    // the window as it opens
@@ -67,7 +60,7 @@ public sealed class HostInputTests : IDisposable
     {
         window = new Vector2(width, height);
         Step(_ => { });
-        Assert.Equal(window, UiSystem.Of(engine).ScreenSize);
+        Assert.Equal(window, UiSystem.Of(host.Engine).ScreenSize);
 
         Click("Showcase UI/Buttons/Counter");
         Assert.Equal("Taps: 1", TextOf("Showcase UI/Buttons/Counter/Label"));
@@ -88,7 +81,7 @@ public sealed class HostInputTests : IDisposable
     public void TypingGoesToTheFocusedFieldAndBackspaceComesAsAKey()
     {
         Click("Showcase UI/Name/Field");
-        var field = engine.Find("Showcase UI/Name/Field")!.GetComponent<InputField>()!;
+        var field = host.Engine.Find("Showcase UI/Name/Field")!.GetComponent<InputField>()!;
         Assert.True(field.IsFocused);
 
         // The window's text event also reports backspace as '\b'; only the key may edit, once.

@@ -1,25 +1,21 @@
+using Mrv.Platform.Storage;
+using Mrv.Testing;
 using SkiaSharp;
 
 namespace Mrv.Desktop.Tests;
 
 public sealed class WindowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mrv-desktop-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
 
-    public WindowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => temp.Dispose();
 
     [SkippableFact]
     public void ScreenshotOfTheShowcaseShowsTheWorldAndTheUiTitle()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
-        string png = Path.Combine(folder, "tmp.png");
-        string data = Path.Combine(folder, "data");
+        string png = Path.Combine(temp.Path, "tmp.png");
+        string data = Path.Combine(temp.Path, "data");
 
         var run = AppProcess.Run(["--scene", "Showcase", "--screenshot", png, "--frames", "10", "--data-dir", data, "--seed", "5"]);
 
@@ -41,15 +37,15 @@ public sealed class WindowTests : IDisposable
         Assert.True(gold > 300, $"only {gold} title pixels");
         Assert.Contains("[TextDrawer] Drawing text with", File.ReadAllText(Path.Combine(data, "mrv.log")));
         Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
-        Assert.False(File.Exists(png + ".tmp"));
+        Assert.Empty(Directory.GetFiles(temp.Path, "*" + AtomicFile.TempSuffix));
     }
 
     [SkippableFact]
     public void ScreenshotOfTheHomeSceneShowsItsMenuAfterTheServicesStart()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
-        string png = Path.Combine(folder, "home.png");
-        string data = Path.Combine(folder, "data");
+        string png = Path.Combine(temp.Path, "home.png");
+        string data = Path.Combine(temp.Path, "data");
 
         var run = AppProcess.Run(["--scene", "HOME", "--screenshot", png, "--frames", "90", "--data-dir", data, "--seed", "3"]);
 
@@ -70,7 +66,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void WithoutADisplayItSaysSoInOneLineAndExitsWithThree()
     {
-        var run = AppProcess.Run(["--data-dir", Path.Combine(folder, "data")], env =>
+        var run = AppProcess.Run(["--data-dir", Path.Combine(temp.Path, "data")], env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");

@@ -1,4 +1,5 @@
 using Mrv.Platform;
+using Mrv.Platform.Rendering;
 
 namespace Mrv.Testing;
 
@@ -10,39 +11,27 @@ public sealed class TestHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly List<LogEntry> logs = [];
-    private readonly Action<LogEntry> sink;
-    private readonly int threadId = Environment.CurrentManagedThreadId;
+    private readonly LogCapture logs;
+    private readonly TempFolder dataFolder = new();
 
     public TestHost(int seed = 1234, DateTime? utcNow = null)
     {
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc));
         Engine = new Engine(Clock, new SeededRandom(seed));
         Engine.MakeCurrent();
-        DataFolder = Path.Combine(Path.GetTempPath(), "mrv-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        sink = entry =>
-        {
-            if (Environment.CurrentManagedThreadId != threadId) return;
-            lock (logs) logs.Add(entry);
-        };
-        Log.AddSink(sink);
+        logs = new LogCapture(thisThreadOnly: true);
     }
 
     public Engine Engine { get; }
 
     public ManualClock Clock { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => dataFolder.Path;
 
     /// <summary>Messages logged on the test's thread since the host was made.</summary>
-    public IReadOnlyList<LogEntry> Logs
-    {
-        get { lock (logs) return logs.ToArray(); }
-    }
+    public IReadOnlyList<LogEntry> Logs => logs.Entries;
 
-    public bool Logged(LogLevel level, string fragment) =>
-        Logs.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+    public bool Logged(LogLevel level, string fragment) => logs.Has(level, fragment);
 
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Frame(float seconds = FrameSeconds) => Engine.Frame(seconds);
@@ -52,6 +41,15 @@ public sealed class TestHost : IDisposable
     {
         int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
         for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs one frame and returns what it draws.</summary>
+    public DrawList DrawFrame()
+    {
+        Frame();
+        var list = new DrawList();
+        DrawSources.Of(Engine).BuildFrame(list);
+        return list;
     }
 
     public void Frames(int count)
@@ -65,6 +63,22 @@ public sealed class TestHost : IDisposable
         int frames = (int)(maxSeconds / FrameSeconds);
         for (int i = 0; i < frames && !condition(); i++) Frame();
         if (!condition()) throw new TimeoutException($"Condition not met within {maxSeconds} s of game time.");
+    }
+
+    /// <summary>
+    /// Runs frames of <paramref name="frameSeconds"/> in real time, for work that finishes on worker threads, until
+    /// the condition holds; fails after <paramref name="maxRealSeconds"/> of wall time.
+    /// </summary>
+    public void RunUntilReal(Func<bool> condition, double maxRealSeconds = 10, float frameSeconds = FrameSeconds,
+        string failure = "Condition not met")
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Frame(frameSeconds);
+            Thread.Sleep(1);
+        }
+        if (!condition()) throw new TimeoutException($"{failure} within {maxRealSeconds} s of wall time.");
     }
 
     /// <summary>Installs every platform service as the desktop host does, with audio following the frames.</summary>
@@ -84,10 +98,8 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        logs.Dispose();
         Engine.Release();
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        dataFolder.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Mrv.Platform.Storage;
 
 namespace Mrv.Content.Gallery;
 
@@ -17,23 +18,18 @@ internal static class GalleryExport
     public static bool Run(string folder, IReadOnlyList<GalleryItem> items, out string error)
     {
         error = "";
-        try
+        const string probe = "." + IndexFileName + ".probe";
+        if (Write(folder, probe, []) is { } unwritable)
         {
-            Directory.CreateDirectory(folder);
-            Write(folder, "." + IndexFileName + ".probe", []);
-            File.Delete(Path.Combine(folder, "." + IndexFileName + ".probe"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Cannot write to '{folder}': {e.Message}";
+            error = $"Cannot write to '{folder}': {unwritable}";
             return false;
         }
+        AtomicFile.DeleteQuietly(Path.Combine(folder, probe));
 
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(items, item =>
         {
-            try { Write(folder, item.FileName, item.Make()); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failures.Add($"{item.FileName}: {e.Message}"); }
+            if (Write(folder, item.FileName, item.Make()) is { } failed) failures.Add($"{item.FileName}: {failed}");
         });
         if (!failures.IsEmpty)
         {
@@ -41,28 +37,15 @@ internal static class GalleryExport
             return false;
         }
         var index = "MRV content gallery\n\n" + string.Concat(items.Select(i => $"{i.FileName}\n    {i.Description}\n"));
-        try { Write(folder, IndexFileName, System.Text.Encoding.UTF8.GetBytes(index)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (Write(folder, IndexFileName, System.Text.Encoding.UTF8.GetBytes(index)) is { } indexFailed)
         {
-            error = $"Could not write {IndexFileName}: {e.Message}";
+            error = $"Could not write {IndexFileName}: {indexFailed}";
             return false;
         }
         return true;
     }
 
-    private static void Write(string folder, string fileName, byte[] bytes)
-    {
-        var path = Path.Combine(folder, fileName);
-        var aside = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            File.WriteAllBytes(aside, bytes);
-            File.Move(aside, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(aside); } catch (IOException) { }
-            throw;
-        }
-    }
+    /// <summary>Writes one file of the folder (creating the folder); null on success, else the reason.</summary>
+    private static string? Write(string folder, string fileName, byte[] bytes) =>
+        AtomicFile.Write(Path.Combine(folder, fileName), stream => stream.Write(bytes));
 }

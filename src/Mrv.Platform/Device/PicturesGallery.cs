@@ -44,7 +44,7 @@ public sealed class PicturesGallery : IGallery
         }
         var folder = Path.Combine(PicturesFolder, SafeName(album, "Pictures"));
         var name = SafeName(fileName, "picture");
-        var temp = Path.Combine(folder, "." + Guid.NewGuid().ToString("N")[..8] + ".writing");
+        var temp = Path.Combine(folder, "." + Guid.NewGuid().ToString("N")[..8] + AtomicFile.TempSuffix);
         try
         {
             Directory.CreateDirectory(folder);

@@ -5,7 +5,7 @@ namespace Mrv.Platform.Storage;
 /// are flushed to disk, and the temporary file is then renamed over the target. On any failure the
 /// temporary file is removed and the old content stays as it was.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>Suffix of the temporary files, so a leftover from a killed process is recognisable.</summary>
     public const string TempSuffix = ".writing";

@@ -7,6 +7,7 @@ using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 using Mrv.Platform.Pictures;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Assets;
 
@@ -86,31 +87,18 @@ public class ContentAssetProviderTests
     {
         using var temp = new TempCache();
         using var log = new LogCapture();
-        var engine = new Engine();
-        engine.MakeCurrent();
-        try
-        {
-            var loader = AssetLoader.Install(engine);
-            loader.AddProvider(new ContentAssetProvider(temp.Cache));
+        using var host = new TestHost();
+        var loader = AssetLoader.Install(host.Engine);
+        loader.AddProvider(new ContentAssetProvider(temp.Cache));
 
-            var unknown = loader.LoadText("LIB_Nowhere");
-            Assert.True(unknown.IsDone);
-            Assert.False(unknown.Succeeded);
-            Assert.True(log.Has(LogLevel.Error, "[Assets] No asset under the key 'LIB_Nowhere' (Text)."));
+        var unknown = loader.LoadText("LIB_Nowhere");
+        Assert.True(unknown.IsDone);
+        Assert.False(unknown.Succeeded);
+        Assert.True(log.Has(LogLevel.Error, "[Assets] No asset under the key 'LIB_Nowhere' (Text)."));
 
-            var avatar = loader.LoadPicture(ContentAssetProvider.AvatarKey(3));
-            var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (!avatar.IsDone && DateTime.UtcNow < deadline)
-            {
-                engine.Frame(1 / 60f);
-                Thread.Sleep(1);
-            }
-            Assert.True(avatar.Succeeded, avatar.Error);
-            Assert.Equal(256, avatar.Result!.Texture.Width);
-        }
-        finally
-        {
-            engine.Release();
-        }
+        var avatar = loader.LoadPicture(ContentAssetProvider.AvatarKey(3));
+        host.RunUntilReal(() => avatar.IsDone, 20, failure: "The avatar did not load");
+        Assert.True(avatar.Succeeded, avatar.Error);
+        Assert.Equal(256, avatar.Result!.Texture.Width);
     }
 }

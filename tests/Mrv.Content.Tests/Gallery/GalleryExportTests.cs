@@ -2,6 +2,7 @@ using Mrv.Content.Gallery;
 using Mrv.Content.Roster;
 using Mrv.Content.Sounds;
 using Mrv.Platform.Audio;
+using Mrv.Testing;
 using SkiaSharp;
 
 namespace Mrv.Content.Tests.Gallery;

@@ -2,6 +2,7 @@ using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Roster;
 using Mrv.Platform;
+using Mrv.Testing;
 using SkiaSharp;
 
 namespace Mrv.Content.Tests.Pictures;

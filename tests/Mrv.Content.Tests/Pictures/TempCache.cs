@@ -1,20 +1,15 @@
+using Mrv.Testing;
+
 namespace Mrv.Content.Tests.Pictures;
 
 /// <summary>A content cache in a fresh temporary folder, deleted afterwards.</summary>
 internal sealed class TempCache : IDisposable
 {
-    public TempCache()
-    {
-        Folder = Path.Combine(Path.GetTempPath(), "mrv-pictures-" + Guid.NewGuid().ToString("N"));
-        Cache = new ContentCache(Folder);
-    }
+    private readonly TempFolder folder = new();
 
-    public string Folder { get; }
+    public TempCache() => Cache = new ContentCache(folder.Path);
 
     public ContentCache Cache { get; }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Mrv.Content.Promotion;
 using Mrv.Content.Tests.Pictures;
 using Mrv.Platform;
+using Mrv.Testing;
 using SkiaSharp;
 
 namespace Mrv.Content.Tests.Promotion;

@@ -1,5 +1,7 @@
 using Mrv.Content.Songs;
 using Mrv.Platform;
+using Mrv.Platform.Storage;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Songs;
 
@@ -63,7 +65,7 @@ public class SongContentTests
         Assert.True(log.Has(LogLevel.Warning, "damaged"));
         Assert.True(log.Has(LogLevel.Error, "[SongContent] Cannot decode '_SONG_002'"));
         Assert.True(new FileInfo(path).Length > 1_000_000);
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*" + AtomicFile.TempSuffix));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Remote;
 using Mrv.Platform.Web;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Store;
 

@@ -4,6 +4,7 @@ using Mrv.Content.Store;
 using Mrv.Platform;
 using Mrv.Platform.Storage;
 using Mrv.Platform.Web;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Store;
 

@@ -2,6 +2,7 @@ using Mrv.Content.Pictures;
 using Mrv.Content.Store;
 using Mrv.Platform;
 using Mrv.Platform.Remote;
+using Mrv.Testing;
 
 namespace Mrv.Content.Tests.Store;
 
@@ -11,41 +12,26 @@ namespace Mrv.Content.Tests.Store;
 /// </summary>
 internal sealed class StoreRig : IDisposable
 {
-    private readonly TempFolder temp = new();
+    private readonly TestHost host = new(seed: 1);
 
     public StoreRig()
     {
-        DataFolder = Path.Combine(temp.Path, "data folder");
+        DataFolder = Path.Combine(host.DataFolder, "data folder");
         Directory.CreateDirectory(DataFolder);
-        Engine = new Engine(new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc)), new SeededRandom(1));
-        Engine.MakeCurrent();
         Cache = new ContentCache(DataFolder);
         Remote = RemoteServices.Install(Engine, DataFolder, new ContentFileSource(new PictureContent(Cache)));
     }
 
     public string DataFolder { get; }
 
-    public Engine Engine { get; }
+    public Engine Engine => host.Engine;
 
     public ContentCache Cache { get; }
 
     public RemoteServices Remote { get; }
 
     /// <summary>Steps frames (work finishes on worker threads) until the handle is done.</summary>
-    public void Await(IAsyncHandle handle)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!handle.IsDone && DateTime.UtcNow < deadline)
-        {
-            Engine.Frame(1f / 60f);
-            Thread.Sleep(1);
-        }
-        Assert.True(handle.IsDone, "The request did not finish within 20 s.");
-    }
+    public void Await(IAsyncHandle handle) => host.RunUntilReal(() => handle.IsDone, 20, failure: "The request did not finish");
 
-    public void Dispose()
-    {
-        Engine.Release();
-        temp.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -40,16 +40,7 @@ public sealed class AppHost : IDisposable
     }
 
     /// <summary>Steps frames (asset loads finish on worker threads) until the condition holds.</summary>
-    public void FramesUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "The condition was not met within 10 s.");
-    }
+    public void FramesUntil(Func<bool> condition) => Host.RunUntilReal(condition);
 
     public void Dispose()
     {

@@ -46,16 +46,8 @@ internal sealed class CatalogFixture : IDisposable
         return calls;
     }
 
-    public void FramesUntil(Func<bool> condition, double seconds = 20)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "Timed out waiting on the loads.");
-    }
+    public void FramesUntil(Func<bool> condition, double seconds = 20) =>
+        Host.RunUntilReal(condition, seconds, failure: "The loads did not finish");
 
     public void Dispose() => Host.Dispose();
 }

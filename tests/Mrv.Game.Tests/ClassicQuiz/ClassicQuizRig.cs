@@ -64,16 +64,7 @@ internal sealed class ClassicQuizRig : IDisposable
     public void WaitForSong() => Until(() => Quiz.mPlayers?.IsPlaying == true, "No song started");
 
     /// <summary>Zero-length frames, in real time as loads run on workers, until the condition holds (10 s at most).</summary>
-    public void Until(Func<bool> condition, string failure)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame(0);
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), failure + " within 10 s.");
-    }
+    public void Until(Func<bool> condition, string failure) => Host.RunUntilReal(condition, frameSeconds: 0, failure: failure);
 
     /// <summary>Taps the option showing the right title, or the first one that does not.</summary>
     public void Answer(bool right)

@@ -2,6 +2,7 @@ using Mrv.Game.App;
 using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
+using Mrv.Testing;
 
 namespace Mrv.Game.Tests.GlobalUi;
 
@@ -9,23 +10,21 @@ namespace Mrv.Game.Tests.GlobalUi;
 [Collection(StaticStateCollection.Name)]
 public class CrossPromotionTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "mrv-promo-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
     private GlobalUiRig? rig;
-
-    public CrossPromotionTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
         rig?.Dispose();
-        Directory.Delete(folder, recursive: true);
+        temp.Dispose();
     }
 
-    private string Link(string file) => new Uri(Path.Combine(folder, file)).AbsoluteUri;
+    private string Link(string file) => new Uri(Path.Combine(temp.Path, file)).AbsoluteUri;
 
     /// <summary>Writes the list (and one small poster per app) and starts the services with the endpoint pointing at it.</summary>
     private GlobalUiRig StartWith(string? listJson, bool unlocked = true)
     {
-        if (listJson != null) File.WriteAllText(Path.Combine(folder, "list.json"), listJson);
+        if (listJson != null) File.WriteAllText(Path.Combine(temp.Path, "list.json"), listJson);
         rig = new GlobalUiRig(unlocked, Link("list.json") + "?action=GetMyAd&self=");
         return rig;
     }
@@ -34,7 +33,7 @@ public class CrossPromotionTests : IDisposable
     {
         var poster = new Texture(8, 4);
         poster.Apply();
-        File.WriteAllBytes(Path.Combine(folder, $"poster{i}.png"), PictureCodec.EncodePng(poster)!);
+        File.WriteAllBytes(Path.Combine(temp.Path, $"poster{i}.png"), PictureCodec.EncodePng(poster)!);
         return $"{{\"AdCode\":\"app{i}\",\"ImageLink\":\"{Link($"poster{i}.png")}\",\"Android\":\"https://127.0.0.1/android/{i}\",\"iOS\":\"https://127.0.0.1/ios/{i}\"}}";
     })) + "]";
 

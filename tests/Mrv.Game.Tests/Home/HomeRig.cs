@@ -18,7 +18,7 @@ internal sealed class HomeRig : IDisposable
 {
     public readonly AppHost App;
     public readonly List<string> Journal = [];
-    public readonly FakeGlobalUI Ui = new();
+    public readonly RecordingGlobalUI Ui = new();
     public readonly Dictionary<string, Action<FakeService>> Configure = [];
 
     /// <param name="unregistered">Services whose template the host forgot to register.</param>

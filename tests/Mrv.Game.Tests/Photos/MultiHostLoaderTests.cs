@@ -1,5 +1,6 @@
 using Mrv.Game.App;
 using Mrv.Game.Services;
+using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Testing;
 
@@ -39,7 +40,7 @@ public class MultiHostLoaderTests : IDisposable
     public void Three_dead_mirrors_a_404_a_refused_port_and_a_stalled_host_then_the_file_store_copy_shows_covering_the_frame()
     {
         rig.StoreFiles[PhotoRig.ThumbPath("MRV_0001.png")] = PhotoRig.Png(6, 6);
-        var dead = new[] { rig.Server.Missing("/gone.png"), PhotoServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
+        var dead = new[] { rig.Server.Missing("/gone.png"), LoopbackServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
         var started = DateTime.UtcNow;
 
         loader.LoadPhoto(new MultiHostPhoto("MRV_0001.png_SPLIT_" + string.Join("_SPLIT_", dead)), reShape: true);
@@ -95,7 +96,7 @@ public class MultiHostLoaderTests : IDisposable
     [Fact]
     public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
     {
-        var dialog = new RecordingDialog();
+        var dialog = new RecordingGlobalUI();
         rig.Host.Engine.SetService<IGlobalUI>(dialog);
         loader._DialogWhenFail = true;
 
@@ -113,15 +114,5 @@ public class MultiHostLoaderTests : IDisposable
 
         Assert.Equal("P", rig.Showing("Card"));
         Assert.Equal((1, 1), (successes, fails));
-    }
-
-    private sealed class RecordingDialog : IGlobalUI
-    {
-        public List<Action> Retries { get; } = [];
-
-        public void ShowDialogNetworkError(Action aRetry) => Retries.Add(aRetry);
-        public void AllMyContainerToHide() { }
-        public void CallShowPopUp(int pType) { }
-        public void ShowDialogAlert(string strTitle, string strContent, string strBtn) { }
     }
 }

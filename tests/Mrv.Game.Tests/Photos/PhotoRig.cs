@@ -15,7 +15,7 @@ namespace Mrv.Game.Tests.Photos;
 internal sealed class PhotoRig : IDisposable
 {
     public readonly TestHost Host = new(seed: 31);
-    public readonly PhotoServer Server = new();
+    public readonly LoopbackServer Server = new();
     public readonly ConcurrentDictionary<string, byte[]> StoreFiles = new();
     public readonly ConcurrentDictionary<string, int> StoreAsked = new();
     public readonly Canvas Canvas;
@@ -37,16 +37,7 @@ internal sealed class PhotoRig : IDisposable
     public string ServedFile(string path) => Path.Combine(Host.DataFolder, EmbeddedFileStore.FolderName, path);
 
     /// <summary>Steps frames, letting downloads on worker threads finish, until the condition holds (10 s wall time at most).</summary>
-    public void Pump(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), "The condition was not met within 10 s.");
-    }
+    public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     /// <summary>Frames for a while of wall time, for checks that something does not happen.</summary>
     public void PumpFor(float seconds)

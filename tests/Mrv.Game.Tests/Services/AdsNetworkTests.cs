@@ -7,7 +7,7 @@ namespace Mrv.Game.Tests.Services;
 
 public class AdsNetworkTests
 {
-    private const string NoAd = "NO AD AVAILABLE / Please try again in a few minutes! / OK";
+    private const string NoAd = "alert NO AD AVAILABLE: Please try again in a few minutes! [OK]";
 
     private static (ServiceHost Services, ScriptedAdverts Network, AdsNetwork Ads) Started(bool? consent = true, bool dev = false)
     {
@@ -69,7 +69,7 @@ public class AdsNetworkTests
         network.Answer(AdvertKind.Rewarded, "No fill.");
         int granted = 0;
         for (int i = 0; i < 3; i++) ads.PlayRewardVideo(() => granted++);
-        Assert.Equal([NoAd, NoAd, NoAd], services.Alerts);
+        Assert.Equal([NoAd, NoAd, NoAd], services.Ui.Shown);
         Assert.Equal(3, services.Host.Logs.Count(l => l.Message == "[AdsNetwork] Rewarded ad is not ready. Trying to reload."));
         Assert.Equal(2, network.RequestsOf(AdvertKind.Rewarded));
 
@@ -118,7 +118,7 @@ public class AdsNetworkTests
         ads.OnAppResumed();
         Assert.Empty(network.Requests);
         Assert.False(network.IsInitialized);
-        Assert.Equal([NoAd], services.Alerts);
+        Assert.Equal([NoAd], services.Ui.Shown);
         Assert.Equal(0, granted);
     }
 
@@ -134,7 +134,7 @@ public class AdsNetworkTests
         Assert.Equal(1, granted);
         Assert.Equal(0, interstitial.Shows);
         Assert.Equal(1, services.Host.Logs.Count(l => l.Message == "ADS Inters"));
-        Assert.Empty(services.Alerts);
+        Assert.Empty(services.Ui.Shown);
 
         ads.ShowInterstialWithDelay(0.5f);
         services.Host.Run(0.4f);

@@ -1,5 +1,6 @@
 using Mrv.Game.Services;
 using Mrv.Game.App;
+using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Storage;
@@ -12,21 +13,13 @@ internal sealed class ServiceHost : IDisposable
 {
     public readonly TestHost Host = new();
     public readonly SettingsStore Store;
-    public readonly List<string> Alerts = [];
-
-    private sealed class AlertRecorder(List<string> alerts) : IGlobalUI
-    {
-        public void ShowDialogAlert(string strTitle, string strContent, string strBtn) => alerts.Add($"{strTitle} / {strContent} / {strBtn}");
-        public void AllMyContainerToHide() { }
-        public void CallShowPopUp(int pType) { }
-        public void ShowDialogNetworkError(Action aRetry) { }
-    }
+    public readonly RecordingGlobalUI Ui = new();
 
     public ServiceHost(bool developmentMode = false)
     {
         Store = SettingsStore.Install(Host.Engine, Host.DataFolder);
         AppFiles.Install(Host.Engine, Host.DataFolder);
-        Host.Engine.SetService<IGlobalUI>(new AlertRecorder(Alerts));
+        Host.Engine.SetService<IGlobalUI>(Ui);
         if (developmentMode) AppState.Of(Host.Engine).DevelopmentMode = true;
     }
 

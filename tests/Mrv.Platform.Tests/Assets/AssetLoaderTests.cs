@@ -36,18 +36,6 @@ public class AssetLoaderTests
         }
     }
 
-    /// <summary>Steps frames while the loads run on worker threads.</summary>
-    private static void FramesUntil(TestHost host, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), "The load did not finish.");
-    }
-
     [Fact]
     public void A_key_that_no_provider_has_fails_with_a_logged_error()
     {
@@ -76,7 +64,7 @@ public class AssetLoaderTests
         host.Frame();
         Assert.False(first.IsDone);
         provider.Gate.SetResult();
-        FramesUntil(host, () => first.IsDone);
+        host.RunUntilReal(() => first.IsDone);
         var third = loader.LoadText("LIB_DIFF");
 
         Assert.True(second.IsDone && third.IsDone);
@@ -91,7 +79,7 @@ public class AssetLoaderTests
         loader.Release(third);
         Assert.False(loader.IsCached("LIB_DIFF", AssetKind.Text));
         var fresh = loader.LoadText("LIB_DIFF");
-        FramesUntil(host, () => fresh.IsDone);
+        host.RunUntilReal(() => fresh.IsDone);
         Assert.Equal(2, provider.Loads);
         Assert.NotSame(first.Result, fresh.Result);
     }
@@ -125,13 +113,13 @@ public class AssetLoaderTests
 
         var broken = loader.LoadText("LIB_Broken");
         var wrongType = loader.LoadPicture("LIB_Picture");
-        FramesUntil(host, () => broken.IsDone && wrongType.IsDone);
+        host.RunUntilReal(() => broken.IsDone && wrongType.IsDone);
 
         Assert.Equal("bad line 3", broken.Error);
         Assert.True(host.Logged(LogLevel.Error, "[Assets] Loading the Text asset 'LIB_Broken' failed: bad line 3"));
         Assert.False(wrongType.Succeeded);
         var again = loader.LoadText("LIB_Broken");
-        FramesUntil(host, () => again.IsDone);
+        host.RunUntilReal(() => again.IsDone);
         Assert.Equal(3, provider.Loads);
     }
 
@@ -157,7 +145,7 @@ public class AssetLoaderTests
         var logo = loader.LoadPicture("MRV_Logo");
         var broken = loader.LoadPicture("MRV_Broken");
         var escape = loader.LoadText("../Outside");
-        FramesUntil(host, () => reader.Journal.Count == 1 && template.IsDone && logo.IsDone && broken.IsDone);
+        host.RunUntilReal(() => reader.Journal.Count == 1 && template.IsDone && logo.IsDone && broken.IsDone);
 
         Assert.Equal(["Tap the moon_SPLIT_twice"], reader.Journal);
         Assert.Equal("{\"objects\": []}", template.Result);

@@ -82,38 +82,32 @@ public class JobsTests
     [Fact]
     public void A_faulting_job_is_logged_and_reported_and_its_dependents_do_not_run()
     {
-        var logged = new ConcurrentQueue<LogEntry>();
-        Action<LogEntry> sink = logged.Enqueue;
-        Log.AddSink(sink);
-        try
+        using var log = new LogCapture();
+        bool dependentRan = false;
+        var failing = JobSystem.Schedule(() => throw new InvalidOperationException("bad buffer"));
+        var dependent = JobSystem.Schedule(() => dependentRan = true, failing);
+        var hits = new int[100];
+        var partly = JobSystem.ScheduleParallelFor(100, 10, i =>
         {
-            bool dependentRan = false;
-            var failing = JobSystem.Schedule(() => throw new InvalidOperationException("bad buffer"));
-            var dependent = JobSystem.Schedule(() => dependentRan = true, failing);
-            var hits = new int[100];
-            var partly = JobSystem.ScheduleParallelFor(100, 10, i =>
-            {
-                if (i == 42) throw new InvalidOperationException("bad frame");
-                Interlocked.Increment(ref hits[i]);
-            });
-            var badBatch = JobSystem.ScheduleParallelFor(10, 0, _ => { });
+            if (i == 42) throw new InvalidOperationException("bad frame");
+            Interlocked.Increment(ref hits[i]);
+        });
+        var badBatch = JobSystem.ScheduleParallelFor(10, 0, _ => { });
 
-            dependent.Complete();
-            partly.Complete();
+        dependent.Complete();
+        partly.Complete();
 
-            Assert.True(failing.IsFaulted);
-            Assert.Equal("bad buffer", failing.Error!.Message);
-            Assert.False(dependentRan);
-            Assert.True(dependent.IsFaulted);
-            Assert.Same(failing.Error, dependent.Error);
-            Assert.True(JobHandle.Combine(partly, failing).IsFaulted);
-            Assert.Equal("bad frame", partly.Error!.Message);
-            Assert.Equal(90, hits.Take(40).Concat(hits.Skip(50)).Sum());   // other batches ran in full
-            Assert.True(badBatch.IsFaulted);
-            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[Jobs]") && l.Message.Contains("bad buffer"));
-            Assert.Contains(logged, l => l.Level == LogLevel.Error && l.Message.StartsWith("[Jobs]") && l.Message.Contains("index 42"));
-        }
-        finally { Log.RemoveSink(sink); }
+        Assert.True(failing.IsFaulted);
+        Assert.Equal("bad buffer", failing.Error!.Message);
+        Assert.False(dependentRan);
+        Assert.True(dependent.IsFaulted);
+        Assert.Same(failing.Error, dependent.Error);
+        Assert.True(JobHandle.Combine(partly, failing).IsFaulted);
+        Assert.Equal("bad frame", partly.Error!.Message);
+        Assert.Equal(90, hits.Take(40).Concat(hits.Skip(50)).Sum());   // other batches ran in full
+        Assert.True(badBatch.IsFaulted);
+        Assert.Contains(log.Entries, l => l.Level == LogLevel.Error && l.Message.StartsWith("[Jobs]") && l.Message.Contains("bad buffer"));
+        Assert.Contains(log.Entries, l => l.Level == LogLevel.Error && l.Message.StartsWith("[Jobs]") && l.Message.Contains("index 42"));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class FileStoreTests
 
         public RemoteTask<T> Wait<T>(RemoteTask<T> task)
         {
-            RealTime.FramesUntil(Host, () => task.IsDone);
+            Host.RunUntilReal(() => task.IsDone);
             return task;
         }
 
@@ -54,7 +54,7 @@ public class FileStoreTests
         Assert.Single(f.Asked);
 
         var get = WebRequest.Get(first.Result.AbsoluteUri);
-        RealTime.FramesUntil(f.Host, () => get.IsDone);
+        f.Host.RunUntilReal(() => get.IsDone);
         Assert.True(get.Succeeded, get.Error);
         Assert.Equal(Song, get.Bytes);
 

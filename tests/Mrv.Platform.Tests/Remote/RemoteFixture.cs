@@ -23,7 +23,7 @@ public sealed class RemoteFixture : IDisposable
     /// <summary>Runs frames until the task is done and returns it.</summary>
     public RemoteTask<T> Wait<T>(RemoteTask<T> task)
     {
-        RealTime.FramesUntil(Host, () => task.IsDone);
+        Host.RunUntilReal(() => task.IsDone);
         return task;
     }
 

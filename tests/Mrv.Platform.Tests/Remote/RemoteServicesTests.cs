@@ -19,7 +19,7 @@ public class RemoteServicesTests
 
         var url = services.Files.GetReference("MRV/a.txt").GetDownloadUrl();
         var write = services.Database.GetReference("MRV_Voting/x").SetValue(1);
-        RealTime.FramesUntil(host, () => url.IsDone && write.IsDone);
+        host.RunUntilReal(() => url.IsDone && write.IsDone);
         Assert.True(url.IsCompletedSuccessfully, url.Error);
         Assert.True(write.IsCompletedSuccessfully, write.Error);
         Assert.True(File.Exists(Path.Combine(host.DataFolder, EmbeddedDatabase.FileName)));

@@ -1,7 +1,6 @@
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 using Mrv.Platform.Physics;
-using Mrv.Platform.Rendering;
 using Mrv.Platform.Storage;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
@@ -30,9 +29,7 @@ public class PlatformSetupTests
         sprite.Sprite = SpriteFactory.Solid(Color.White);
         var canvas = Canvas.Create();
         new GameObject("Panel", rect: true, parent: canvas.Transform).AddComponent<Image>();
-        host.Frame();
-        var list = new DrawList();
-        DrawSources.Of(e).BuildFrame(list);
+        var list = host.DrawFrame();
         Assert.NotEmpty(list.World);
         Assert.NotEmpty(list.Ui);
         Assert.Equal(camera.BackgroundColor, list.Background);

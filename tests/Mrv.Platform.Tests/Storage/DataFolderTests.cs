@@ -1,4 +1,5 @@
 using Mrv.Platform.Storage;
+using Mrv.Testing;
 
 namespace Mrv.Platform.Tests.Storage;
 
@@ -19,12 +20,10 @@ public class DataFolderTests
     [Fact]
     public void Resolve_creates_the_folder()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "mrv-df-" + Guid.NewGuid().ToString("N"), "nested");
-        try
-        {
-            Assert.Equal(dir, DataFolder.Resolve(dir));
-            Assert.True(Directory.Exists(dir));
-        }
-        finally { Directory.Delete(Path.GetDirectoryName(dir)!, true); }
+        using var temp = new TempFolder();
+        var dir = Path.Combine(temp.Path, "nested", "deeper");
+
+        Assert.Equal(dir, DataFolder.Resolve(dir));
+        Assert.True(Directory.Exists(dir));
     }
 }

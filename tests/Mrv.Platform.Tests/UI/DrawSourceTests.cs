@@ -7,14 +7,6 @@ namespace Mrv.Platform.Tests.UI;
 
 public class DrawSourceTests
 {
-    private static List<DrawCommand> Draw(TestHost host)
-    {
-        host.Frame();
-        var list = new DrawList();
-        DrawSources.Of(host.Engine).BuildFrame(list);
-        return list.Ui;
-    }
-
     [Fact]
     public void Canvases_draw_in_sort_order_with_group_alpha_and_masks_around_their_children()
     {
@@ -30,7 +22,7 @@ public class DrawSourceTests
         UiScene.Image("Hidden", panel.Transform, Vector2.Zero, new Vector2(50, 50)).GameObject.SetActive(false);
         UiScene.Image("Clear", panel.Transform, Vector2.Zero, new Vector2(50, 50), Color.Clear);
 
-        var ui = Draw(host);
+        var ui = host.DrawFrame().Ui;
         Assert.Equal([DrawKind.Quad, DrawKind.PushClip, DrawKind.Quad, DrawKind.PopClip, DrawKind.Quad], ui.Select(c => c.Kind));
         Assert.Equal(0.4f, ui[0].Color.A, 4);
         Assert.Equal(new Rect(-100, -50, 200, 100), ui[1].Clip);
@@ -50,7 +42,7 @@ public class DrawSourceTests
         var label = UiScene.Text("Label", canvas.Transform, new Vector2(600, 100), "a <color=#00FF00>b</color>");
         label.Color = new Color(1, 1, 1, 0.5f);
 
-        var ui = Draw(host);
+        var ui = host.DrawFrame().Ui;
         Assert.All(ui, c => Assert.Equal(DrawKind.Text, c.Kind));
         Assert.Equal([new Color(1, 1, 1, 0.5f), new Color(0, 1, 0, 0.5f)], ui.Select(c => c.Color));
         Assert.Equal(FontLocator.Regular.FilePath, label.FontFile);

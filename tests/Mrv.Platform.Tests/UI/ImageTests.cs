@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mrv.Platform.Pictures;
-using Mrv.Platform.Rendering;
 using Mrv.Platform.UI;
 using Mrv.Testing;
 
@@ -8,14 +7,6 @@ namespace Mrv.Platform.Tests.UI;
 
 public class ImageTests
 {
-    private static List<DrawCommand> Draw(TestHost host)
-    {
-        host.Frame();
-        var list = new DrawList();
-        DrawSources.Of(host.Engine).BuildFrame(list);
-        return list.Ui;
-    }
-
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, -50, -25, 30, 50, 0, 0, 60, 40)]
     [InlineData(FillMethod.Horizontal, 1, 20, -25, 30, 50, 140, 0, 60, 40)]
@@ -32,7 +23,7 @@ public class ImageTests
         image.FillOrigin = origin;
         image.FillAmount = 0.3f;
 
-        var quad = Assert.Single(Draw(host));
+        var quad = Assert.Single(host.DrawFrame().Ui);
         Assert.Equal(new[] { x, y, x + w, y + h, sx, sy, sw, sh },
             new[] { quad.BottomLeft.X, quad.BottomLeft.Y, quad.TopRight.X, quad.TopRight.Y, quad.Source.X, quad.Source.Y, quad.Source.Width, quad.Source.Height },
             new FloatTolerance(0.01f));
@@ -51,7 +42,7 @@ public class ImageTests
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = amount;
 
-        float area = Draw(host).Sum(q => Triangle(q.BottomLeft, q.TopLeft, q.TopRight));
+        float area = host.DrawFrame().Ui.Sum(q => Triangle(q.BottomLeft, q.TopLeft, q.TopRight));
         // The swept area of a rectangle is not proportional to the angle; integrate it independently.
         Assert.Equal(SweptArea(100, 60, amount), area, 1);
     }
@@ -64,9 +55,9 @@ public class ImageTests
         var image = UiScene.Image("I", canvas.Transform, Vector2.Zero, new Vector2(100, 60));
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = 0;
-        Assert.Empty(Draw(host));
+        Assert.Empty(host.DrawFrame().Ui);
         image.FillAmount = 1;
-        Assert.Single(Draw(host));
+        Assert.Single(host.DrawFrame().Ui);
     }
 
     private static float Triangle(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;

@@ -39,7 +39,7 @@ public class WebRequestTests
     public void Headers_arrive_and_the_body_comes_back_as_text()
     {
         using var server = new LoopbackServer();
-        server.Route("/news", 200, Encoding.UTF8.GetBytes("Mirovans ü news"));
+        server.Serve("/news", Encoding.UTF8.GetBytes("Mirovans ü news"));
 
         var op = WebRequest.Get(server.Url("/news"), new Dictionary<string, string> { ["Authorization"] = "Bearer t0k3n", ["X-Feed"] = "mrv" });
         WaitDone(op);
@@ -56,7 +56,7 @@ public class WebRequestTests
     public void A_missing_page_fails_with_its_status_and_keeps_the_error_body()
     {
         using var server = new LoopbackServer();
-        server.Route("/gone", 404, Encoding.UTF8.GetBytes("no such page"));
+        server.Serve("/gone", Encoding.UTF8.GetBytes("no such page"), 404);
 
         var op = WebRequest.Get(server.Url("/gone"));
         WaitDone(op);
@@ -71,7 +71,7 @@ public class WebRequestTests
     public void A_server_that_never_answers_times_out()
     {
         using var server = new LoopbackServer();
-        server.Route("/stall", (_, t) => Task.Delay(Timeout.Infinite, t));
+        server.Stall("/stall");
 
         var op = WebRequest.Get(server.Url("/stall"), timeoutSeconds: 0.3f);
         WaitDone(op);
@@ -105,9 +105,9 @@ public class WebRequestTests
     {
         using var host = new TestHost();
         using var server = new LoopbackServer();
-        server.Route("/ok.mp3", 200, new byte[] { 1, 2, 3 });
-        server.Route("/missing.mp3", 404, Encoding.UTF8.GetBytes("nope"));
-        server.Route("/stall.mp3", (_, t) => Task.Delay(Timeout.Infinite, t));
+        server.Serve("/ok.mp3", new byte[] { 1, 2, 3 });
+        server.Serve("/missing.mp3", Encoding.UTF8.GetBytes("nope"), 404);
+        server.Stall("/stall.mp3");
         var slowForCancel = SlowRoute(server, "/cancel.mp3");
         SlowRoute(server, "/slowtimeout.mp3");
         var folder = Path.Combine(host.DataFolder, "RoviDozUzid");

@@ -10,7 +10,7 @@ namespace Mrv.Platform.Tests.World;
 public sealed class SpriteRendererTests : IDisposable
 {
     private readonly TestHost host = new();
-    private readonly DrawList list = new();
+    private DrawList list = new();
 
     public SpriteRendererTests()
     {
@@ -31,8 +31,7 @@ public sealed class SpriteRendererTests : IDisposable
 
     private List<DrawCommand> Draw()
     {
-        host.Frame();
-        DrawSources.Of(host.Engine).BuildFrame(list);
+        list = host.DrawFrame();
         return list.World;
     }
 

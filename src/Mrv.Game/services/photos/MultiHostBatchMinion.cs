@@ -12,7 +12,7 @@ namespace Mrv.Game.Services;
 /// photo the file store cannot give is dropped without a report (it is queued again the next time it is asked
 /// for).
 /// </summary>
-public sealed class MultiHostBatchMinion : Component
+public sealed class MultiHostBatchMinion : Component, IPhotoWorker
 {
     public MultiHostBatchManager? theManager;
     public bool imRunning;
@@ -33,6 +33,8 @@ public sealed class MultiHostBatchMinion : Component
     public int[] _Current_RandomIndexes => current?.RandomIndexes ?? [];
 
     public WebRequestOperation? _REQ => current?.Request;
+
+    bool IPhotoWorker.IsBusy => imRunning;
 
     protected override void OnDisable() => AbortLoad();
 

@@ -10,9 +10,9 @@ namespace Mrv.Game.Services;
 /// <see cref="_ACT_GetPhotoLink"/> and answers with <see cref="OneMoreDirectLinkToLoad"/> or
 /// <see cref="OneMoreStorageToLoad"/>, whichever <see cref="_CurrentURLType"/> names (the other is refused, so
 /// the queues stay parallel). <see cref="_ACT_WhenFinishLoad"/> follows every finished download, loaded or not.
-/// Worker assignment is that of <see cref="MultiHostBatchManager"/>.
+/// Worker assignment is that of <see cref="PhotoWorkerPool{TMinion}"/>.
 /// </summary>
-public sealed class MyBacthPhotoLoader_Control : Component
+public sealed class MyBacthPhotoLoader_Control : PhotoWorkerPool<MyBacthPhotoLoader_Item>
 {
     public URLPhotoType _CurrentURLType = URLPhotoType.FirebaseStorage;
     public List<string> _QueueIDs = [];
@@ -20,45 +20,25 @@ public sealed class MyBacthPhotoLoader_Control : Component
     public List<StorageReference> _QueueFirebaseLinks = [];
     public List<string> _LoadedIDs = [];
     public List<Texture> _LoadedTextures = [];
-    public int _AmountThreads = 20;
-    public GameObject? _PRFMinion;
-    public List<MyBacthPhotoLoader_Item> myMinions = [];
     public Action<string>? _ACT_GetPhotoLink;
     public Action<string>? _ACT_WhenFinishLoad;
 
-    protected override void Update()
-    {
-        while (_QueueIDs.Count > 0 && FindAFreeMinion()) { }
-    }
+    protected override bool HasQueued => _QueueIDs.Count > 0;
 
-    protected override void OnDisable()
+    protected override void ClearLists()
     {
-        foreach (var minion in myMinions) minion.AbortLoad();
-    }
-
-    /// <summary>Makes <paramref name="thAmount"/> idle workers as children, replacing any earlier ones; empties the lists.</summary>
-    public void SetMeUp(int thAmount)
-    {
-        foreach (var old in myMinions)
-        {
-            old.AbortLoad();
-            Destroy(old.GameObject);
-        }
-        myMinions = [];
         _QueueIDs = [];
         _QueueDirectLinks = [];
         _QueueFirebaseLinks = [];
         _LoadedIDs = [];
         _LoadedTextures = [];
-        _AmountThreads = thAmount;
-        for (int i = 0; i < thAmount; i++)
-        {
-            var minion = NewMinion(i);
-            minion.theManager = this;
-            minion.imRunning = false;
-            myMinions.Add(minion);
-        }
     }
+
+    protected override Action<MyBacthPhotoLoader_Item> Preparer() => minion =>
+    {
+        minion.theManager = this;
+        minion.imRunning = false;
+    };
 
     /// <summary>The loaded picture of <paramref name="iID"/>, else (unless it waits already) asks the owner for its link.</summary>
     public Texture? GiveMeTheTextureOrLoadIt(string iID)
@@ -102,12 +82,8 @@ public sealed class MyBacthPhotoLoader_Control : Component
         return i >= 0 ? _LoadedTextures[i] : null;
     }
 
-    /// <summary>Gives the head of the queue to the first idle worker; false when there is no identifier or no idle worker.</summary>
-    public bool FindAFreeMinion()
+    protected override void GiveHead(MyBacthPhotoLoader_Item free)
     {
-        if (_QueueIDs.Count == 0 || !IsActiveAndEnabled) return false;
-        var free = myMinions.FirstOrDefault(m => !m.imRunning && m.IsActiveAndEnabled);
-        if (free is null) return false;
         var id = _QueueIDs[0];
         _QueueIDs.RemoveAt(0);
         if (_CurrentURLType == URLPhotoType.DirectLink)
@@ -122,7 +98,6 @@ public sealed class MyBacthPhotoLoader_Control : Component
             _QueueFirebaseLinks.RemoveAt(0);
             free.LoadFromStorage(id, entry);
         }
-        return true;
     }
 
     private bool Accepts(URLPhotoType type, string iID)
@@ -130,16 +105,5 @@ public sealed class MyBacthPhotoLoader_Control : Component
         if (_CurrentURLType == type) return true;
         Log.Warning($"[MyBacthPhotoLoader_Control] '{iID}' came as {type} to a loader of {_CurrentURLType} photos; it is not queued.");
         return false;
-    }
-
-    private MyBacthPhotoLoader_Item NewMinion(int i)
-    {
-        if (_PRFMinion != null)
-        {
-            var copy = Instantiate(_PRFMinion, Transform);
-            copy.Name = "Minion_" + i;
-            return copy.GetComponent<MyBacthPhotoLoader_Item>() ?? copy.AddComponent<MyBacthPhotoLoader_Item>();
-        }
-        return new GameObject("Minion_" + i, parent: Transform).AddComponent<MyBacthPhotoLoader_Item>();
     }
 }

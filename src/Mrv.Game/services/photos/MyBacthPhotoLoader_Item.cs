@@ -10,7 +10,7 @@ namespace Mrv.Game.Services;
 /// default timeout and always reported, loaded or not, before the worker turns idle. A file-store entry is first
 /// turned into a link; when the file store gives none the worker only turns idle.
 /// </summary>
-public sealed class MyBacthPhotoLoader_Item : Component
+public sealed class MyBacthPhotoLoader_Item : Component, IPhotoWorker
 {
     public MyBacthPhotoLoader_Control? theManager;
     public bool imRunning;
@@ -19,6 +19,8 @@ public sealed class MyBacthPhotoLoader_Item : Component
     public StorageReference? tgREF;
 
     private WebRequestOperation? request;
+
+    bool IPhotoWorker.IsBusy => imRunning;
 
     protected override void OnDisable() => AbortLoad();
 

@@ -1,11 +1,12 @@
 using Mrv.Game.App;
 
-namespace Mrv.Game.Tests.Home;
+namespace Mrv.Game.Tests.App;
 
-/// <summary>Records what the home scene asks of the global UI.</summary>
-internal sealed class FakeGlobalUI : IGlobalUI
+/// <summary>Records what game code asks of the global UI: every dialog and pop-up in order, and each retry it was handed.</summary>
+internal sealed class RecordingGlobalUI : IGlobalUI
 {
     public readonly List<string> Shown = [];
+    public readonly List<Action> Retries = [];
     public int HideCalls;
 
     public void AllMyContainerToHide() => HideCalls++;
@@ -14,5 +15,9 @@ internal sealed class FakeGlobalUI : IGlobalUI
 
     public void ShowDialogAlert(string strTitle, string strContent, string strBtn) => Shown.Add($"alert {strTitle}: {strContent} [{strBtn}]");
 
-    public void ShowDialogNetworkError(Action aRetry) => Shown.Add("network error");
+    public void ShowDialogNetworkError(Action aRetry)
+    {
+        Shown.Add("network error");
+        Retries.Add(aRetry);
+    }
 }

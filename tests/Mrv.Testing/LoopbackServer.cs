@@ -3,18 +3,19 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Mrv.Platform.Tests.Web;
+namespace Mrv.Testing;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port, for request tests: each route writes its answer
-/// straight to the socket, so a test can stall, answer halfway or never answer at all. Every answer closes
-/// the connection. The headers of each request are recorded by path.
+/// straight to the socket, so a test can stall, answer halfway or never answer at all. Unknown paths answer
+/// 404 and every answer closes the connection. Requests are counted by path, and the headers of the latest
+/// request to each path are kept.
 /// </summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new();
+    private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new();
 
     public LoopbackServer()
     {
@@ -22,16 +23,42 @@ internal sealed class LoopbackServer : IDisposable
         _ = Task.Run(AcceptLoop);
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    public ConcurrentDictionary<string, int> Hits { get; } = new();
 
     public ConcurrentDictionary<string, Dictionary<string, string>> Received { get; } = new();
 
-    public CancellationToken Stopping => stop.Token;
+    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+    public int HitsOf(string path) => Hits.GetValueOrDefault(path);
 
     public void Route(string path, Func<NetworkStream, CancellationToken, Task> answer) => routes[path] = answer;
 
-    public void Route(string path, int status, byte[] body, string type = "text/plain") =>
-        Route(path, (s, t) => WriteAsync(s, Head(status, body.Length, type), body, t));
+    /// <summary>Answers the path with a whole body and a status; returns its link.</summary>
+    public string Serve(string path, byte[] body, int status = 200)
+    {
+        Route(path, (s, t) => WriteAsync(s, Head(status, body.Length), body, t));
+        return Url(path);
+    }
+
+    /// <summary>Accepts the request and never answers (a stalled host); returns its link.</summary>
+    public string Stall(string path)
+    {
+        Route(path, (_, t) => Task.Delay(Timeout.Infinite, t));
+        return Url(path);
+    }
+
+    /// <summary>A link on this server that answers 404.</summary>
+    public string Missing(string path) => Url(path);
+
+    /// <summary>A link to a port on which nobody listens: the connection is refused.</summary>
+    public static string Refused(string path)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}{path}";
+    }
 
     public static byte[] Head(int status, long length, string type = "application/octet-stream") => Encoding.ASCII.GetBytes(
         $"HTTP/1.1 {status} {(status == 200 ? "OK" : status == 404 ? "Not Found" : "Status")}\r\n" +
@@ -51,11 +78,11 @@ internal sealed class LoopbackServer : IDisposable
             TcpClient client;
             try { client = await listener.AcceptTcpClientAsync(stop.Token); }
             catch (Exception) { return; }
-            _ = Task.Run(() => Serve(client));
+            _ = Task.Run(() => Answer(client));
         }
     }
 
-    private async Task Serve(TcpClient client)
+    private async Task Answer(TcpClient client)
     {
         using (client)
         {
@@ -64,6 +91,7 @@ internal sealed class LoopbackServer : IDisposable
                 var stream = client.GetStream();
                 var (path, headers) = await ReadHead(stream);
                 Received[path] = headers;
+                Hits.AddOrUpdate(path, 1, (_, n) => n + 1);
                 if (routes.TryGetValue(path, out var answer)) await answer(stream, stop.Token);
                 else await WriteAsync(stream, Head(404, 0), [], stop.Token);
             }
@@ -84,7 +112,8 @@ internal sealed class LoopbackServer : IDisposable
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var line in lines.Skip(1))
             if (line.IndexOf(':') is > 0 and var colon) headers[line[..colon]] = line[(colon + 1)..].Trim();
-        return (lines.Length > 0 ? lines[0].Split(' ')[1] : "", headers);
+        var first = lines.Length > 0 ? lines[0].Split(' ') : [];
+        return (first.Length > 1 ? first[1] : "", headers);
     }
 
     public void Dispose()
