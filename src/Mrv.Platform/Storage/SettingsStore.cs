@@ -31,8 +31,16 @@ public sealed class SettingsStore : IDisposable
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
-    /// <summary>Opens the store of a data folder.</summary>
-    public static SettingsStore Open(string dataFolder) => new(Path.Combine(dataFolder, FileName));
+    /// <summary>Opens the store of a data folder, making the folder when it does not exist yet.</summary>
+    public static SettingsStore Open(string dataFolder)
+    {
+        try { Directory.CreateDirectory(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Settings] Cannot create the data folder '{dataFolder}': {e.Message}");
+        }
+        return new(Path.Combine(dataFolder, FileName));
+    }
 
     /// <summary>Opens the store, registers it on the engine and commits its writes at the end of each frame.</summary>
     public static SettingsStore Install(Engine engine, string dataFolder)

@@ -42,6 +42,20 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_made_and_the_store_persists()
+    {
+        using var host = new TestHost();
+        var folder = Path.Combine(host.DataFolder, "fresh", "deeper");
+        using (var store = SettingsStore.Open(folder))
+        {
+            Assert.True(store.IsPersistent);
+            store.SetInt("OPEN_HOME_COUNT", 2);
+        }
+        using var reopened = SettingsStore.Open(folder);
+        Assert.Equal(2, reopened.GetInt("OPEN_HOME_COUNT"));
+    }
+
+    [Fact]
     public void A_process_that_never_closes_the_store_keeps_what_was_saved()
     {
         using var host = new TestHost();
