@@ -6,7 +6,7 @@ namespace Mrv.Platform.Device;
 /// Best scores in the remote database: "MRV_Leaderboards/&lt;board&gt;/&lt;player&gt;" = { "name", "score",
 /// "time" (Unix milliseconds) }, the board and player ids escaped into single keys (<see cref="ScoreBoardKeys"/>).
 /// Submissions run one after another (read the player's entry, write only when the new score beats it), so
-/// scores reported in one frame cannot overwrite a better one. The best entries are read by a query ordered by
+/// scores reported in one frame cannot overwrite a better one (one store per database, as the games service has). The best entries are read by a query ordered by
 /// score, bounded to numbers (so text written by someone else cannot take the places) and limited to the last n;
 /// among equal scores cut by the limit, the database's key order decides. Entries that do not read as scores
 /// are left out of the answer.
@@ -58,19 +58,19 @@ public sealed class RemoteScoreBoardStore : IScoreBoardStore
         var node = Board(boardId).Child(ScoreBoardKeys.Escape(entry.PlayerId));
         RemoteTaskFollower.When(engine, node.GetValue(), read =>
         {
-            if (read.IsCompletedSuccessfully && !(ToEntry(read.Result!) is { } best && best.Score >= entry.Score))
+            if (read.IsFaulted || ToEntry(read.Result!) is { } best && best.Score >= entry.Score)
             {
-                RemoteTaskFollower.When(engine, node.SetValue(ToValue(entry)), write =>
-                {
-                    if (write.IsFaulted) answer.Fail(write.Error!);
-                    else answer.Succeed(true);
-                    SubmitNext();
-                });
+                if (read.IsFaulted) answer.Fail(read.Error!);
+                else answer.Succeed(false);
+                SubmitNext();
                 return;
             }
-            if (read.IsFaulted) answer.Fail(read.Error!);
-            else answer.Succeed(false);
-            SubmitNext();
+            RemoteTaskFollower.When(engine, node.SetValue(ToValue(entry)), write =>
+            {
+                if (write.IsFaulted) answer.Fail(write.Error!);
+                else answer.Succeed(true);
+                SubmitNext();
+            });
         });
     }
 
@@ -98,5 +98,4 @@ public sealed class RemoteScoreBoardStore : IScoreBoardStore
             return null;
         return new LeaderboardEntry(playerId, name, score, DateTime.UnixEpoch.AddMilliseconds(time));
     }
-
 }
