@@ -1,10 +1,11 @@
-using Mrv.Platform.Storage;
+using Mrv.Platform.Remote;
 
 namespace Mrv.Platform.Device;
 
 /// <summary>
-/// Installs every desktop provider on an engine. Install the stored settings and the app files first: consent,
-/// the device identifier and the leaderboards keep their data there.
+/// Installs every desktop provider on an engine. Install the stored settings, the app files and the remote
+/// services first: consent and the device identifier keep their data in the first two, the leaderboards in the
+/// remote database.
 /// </summary>
 public static class DesktopDevice
 {
@@ -14,7 +15,7 @@ public static class DesktopDevice
         DesktopConsent.Install(engine);
         HouseAdverts.Install(engine);
         LoggedAttribution.Install(engine);
-        LocalGamesService.Install(engine, new JsonScoreBoardStore(engine.GetService<AppFiles>()));
+        LocalGamesService.Install(engine, new RemoteScoreBoardStore(engine, engine.GetService<RemoteServices>().Database));
         BrowserLinkOpener.Install(engine, starter);
         DesktopClipboard.Install(engine, starter);
         DesktopShareSheet.Install(engine);

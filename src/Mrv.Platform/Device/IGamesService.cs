@@ -1,3 +1,5 @@
+using Mrv.Platform.Remote;
+
 namespace Mrv.Platform.Device;
 
 /// <summary>The games service: sign-in, scores per leaderboard, and the leaderboard screen.</summary>
@@ -13,10 +15,14 @@ public interface IGamesService
     /// <summary>Signs the local player in; the answer (success or not) comes later on the engine's thread.</summary>
     void Authenticate(Action<bool> done);
 
-    /// <summary>Reports a score; the service keeps each player's best. The answer says whether it was taken.</summary>
+    /// <summary>
+    /// Reports a score; the service keeps each player's best. The answer, on a later frame, says whether the
+    /// report was taken (false for a board without an id, or when the scores cannot be stored).
+    /// </summary>
     void ReportScore(string boardId, long score, Action<bool>? done = null);
 
-    IReadOnlyList<LeaderboardEntry> Scores(string boardId);
+    /// <summary>The board's best <paramref name="count"/> entries, best first; empty for a board without an id.</summary>
+    RemoteTask<IReadOnlyList<LeaderboardEntry>> Scores(string boardId, int count);
 
     /// <summary>Opens the leaderboard screen of a board.</summary>
     void ShowLeaderboard(string boardId);

@@ -1,11 +1,16 @@
+using Mrv.Platform.Remote;
+
 namespace Mrv.Platform.Device;
 
-/// <summary>Where the games service keeps each leaderboard's best scores: one entry per player.</summary>
+/// <summary>
+/// Where the games service keeps each leaderboard's best scores: one entry per player. Every answer arrives on a
+/// later frame; a failure fails the task with its reason and changes nothing.
+/// </summary>
 public interface IScoreBoardStore
 {
-    /// <summary>The board's entries, best first (ties: earliest first).</summary>
-    IReadOnlyList<LeaderboardEntry> Scores(string boardId);
+    /// <summary>The board's best <paramref name="count"/> entries, best first (ties: earliest first).</summary>
+    RemoteTask<IReadOnlyList<LeaderboardEntry>> Scores(string boardId, int count);
 
-    /// <summary>Keeps the entry when it beats the player's best on the board; true when it was kept.</summary>
-    bool Submit(string boardId, LeaderboardEntry entry);
+    /// <summary>Keeps the entry when it beats the player's best on the board; the answer says whether it was kept.</summary>
+    RemoteTask<bool> Submit(string boardId, LeaderboardEntry entry);
 }

@@ -1,10 +1,13 @@
+using System.Collections;
+using Mrv.Platform.Remote;
 using Mrv.Platform.UI;
 
 namespace Mrv.Platform.Device;
 
 /// <summary>
 /// The leaderboard screen: the board's best scores (rank, name, score; the player's own row highlighted), at
-/// most <see cref="MaxRows"/>, and a close button "×". Opening a board while one shows replaces it.
+/// most <see cref="MaxRows"/>, and a close button "×". Opening a board while one shows replaces it. The scores
+/// arrive on a later frame: until then the screen says "Loading...", and when they cannot be read it says so.
 /// </summary>
 internal static class LeaderboardView
 {
@@ -13,7 +16,11 @@ internal static class LeaderboardView
 
     private const float RowHeight = 72;
 
-    public static void Show(string boardId, IReadOnlyList<LeaderboardEntry> scores, string playerId)
+    public const string Loading = "Loading...";
+    public const string Failed = "The scores could not be loaded.\nPlease try again later.";
+
+    /// <summary>Opens the screen; <paramref name="scores"/> is null for a game without a leaderboard.</summary>
+    public static void Show(string boardId, RemoteTask<IReadOnlyList<LeaderboardEntry>>? scores, string playerId)
     {
         if (Engine.Current.Find(CanvasName) is { } open) EngineObject.Destroy(open);
         var canvas = Overlay.Create(CanvasName, Overlay.Scrim);
@@ -24,9 +31,28 @@ internal static class LeaderboardView
             TextAnchor.MiddleLeft, -50, 405, 440, 40);
         Overlay.Box(card, "Rule", Overlay.Rule, 0, 370, 560, 3);
         var rows = Overlay.Node(card, "Rows", 0, 0, 0, 0);
-        if (scores.Count == 0 && boardId.Length > 0)
-            Overlay.Label(rows, "Empty", "No scores yet.\nPlay a round to set the first one!", 32, Overlay.Muted, TextAnchor.MiddleCenter, 0, 100, 560, 200);
-        for (int i = 0; i < System.Math.Min(MaxRows, scores.Count); i++) AddRow(rows, i, scores[i], scores[i].PlayerId == playerId);
+        if (scores == null) return;
+        var status = Overlay.Label(rows, "Status", Loading, 32, Overlay.Muted, TextAnchor.MiddleCenter, 0, 100, 560, 200);
+        canvas.StartRoutine(Fill(rows, status, scores, playerId));
+    }
+
+    // The routine belongs to the canvas: a screen closed or replaced before the answer is never filled.
+    private static IEnumerator Fill(Transform rows, Text status, RemoteTask<IReadOnlyList<LeaderboardEntry>> scores, string playerId)
+    {
+        yield return scores;
+        if (scores.IsFaulted)
+        {
+            status.Value = Failed;
+            yield break;
+        }
+        var list = scores.Result!;
+        if (list.Count == 0)
+        {
+            status.Value = "No scores yet.\nPlay a round to set the first one!";
+            yield break;
+        }
+        EngineObject.Destroy(status.GameObject);
+        for (int i = 0; i < System.Math.Min(MaxRows, list.Count); i++) AddRow(rows, i, list[i], list[i].PlayerId == playerId);
     }
 
     private static void AddRow(Transform rows, int index, LeaderboardEntry entry, bool mine)

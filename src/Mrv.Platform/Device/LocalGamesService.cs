@@ -1,3 +1,5 @@
+using Mrv.Platform.Remote;
+
 namespace Mrv.Platform.Device;
 
 /// <summary>
@@ -55,12 +57,19 @@ public sealed class LocalGamesService : IGamesService
             return;
         }
         var player = LocalPlayer ?? desktopPlayer;
-        bool kept = store.Submit(boardId, new LeaderboardEntry(player.Id, player.Name, score, engine.WallClock.UtcNow));
-        Log.Info($"[GamesService] Score {score} reported to '{boardId}'{(kept ? ": a new best" : "")}.");
-        done?.Invoke(true);
+        var submit = store.Submit(boardId, new LeaderboardEntry(player.Id, player.Name, score, engine.WallClock.UtcNow));
+        RemoteTaskFollower.When(engine, submit, kept =>
+        {
+            if (kept.IsFaulted) Log.Warning($"[GamesService] Score {score} not reported to '{boardId}': {kept.Error}");
+            else Log.Info($"[GamesService] Score {score} reported to '{boardId}'{(kept.Result ? ": a new best" : "")}.");
+            done?.Invoke(kept.IsCompletedSuccessfully);
+        });
     }
 
-    public IReadOnlyList<LeaderboardEntry> Scores(string boardId) => string.IsNullOrEmpty(boardId) ? [] : store.Scores(boardId);
+    public RemoteTask<IReadOnlyList<LeaderboardEntry>> Scores(string boardId, int count) => string.IsNullOrEmpty(boardId)
+        ? RemoteDispatcher.Of(engine).Completed<IReadOnlyList<LeaderboardEntry>>([])
+        : store.Scores(boardId, count);
 
-    public void ShowLeaderboard(string boardId) => LeaderboardView.Show(boardId, Scores(boardId), (LocalPlayer ?? desktopPlayer).Id);
+    public void ShowLeaderboard(string boardId) => LeaderboardView.Show(boardId,
+        boardId.Length > 0 ? store.Scores(boardId, LeaderboardView.MaxRows) : null, (LocalPlayer ?? desktopPlayer).Id);
 }

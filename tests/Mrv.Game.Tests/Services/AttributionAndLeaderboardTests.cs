@@ -2,7 +2,7 @@ using Mrv.Game.Services;
 using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
-using Mrv.Platform.Storage;
+using Mrv.Platform.Remote;
 using Mrv.Testing;
 using Mrv.Game.Tests.App;
 
@@ -47,7 +47,8 @@ public class AttributionAndLeaderboardTests
     {
         var services = new ServiceHost(dev);
         var engine = services.Host.Engine;
-        LocalGamesService.Install(engine, new JsonScoreBoardStore(engine.GetService<AppFiles>()), "mira");
+        var remote = RemoteServices.Install(engine, services.Host.DataFolder);
+        LocalGamesService.Install(engine, new RemoteScoreBoardStore(engine, remote.Database), "mira");
         var center = services.Create<GameCenterHelper>("GAME_CENTER");
         services.Host.Frame();
         return (services, center);
@@ -64,11 +65,10 @@ public class AttributionAndLeaderboardTests
         MyVari._PlayingGameType = 0;
         MyVari._PlayingGameID = 5;
         foreach (var score in new[] { 30, 80, 45 }) center.UploadCurrentGameScore(score);
-        var games = services.Host.Engine.GetService<IGamesService>();
-        Assert.Equal([80L], games.Scores("mrv_lb_0_5").Select(e => e.Score));
+        Assert.Equal([80L], ScoresOf(services, "mrv_lb_0_5", reports: 3));
 
         center.ShowThePlayingGamerLeaderboard();
-        services.Host.Frame();
+        services.Host.RunUntil(() => services.Host.Engine.Find("Leaderboard/Backdrop/Card/Rows/Row1") != null);
         Assert.Equal("mrv_lb_0_5", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
         Assert.Equal(("mira", "80"), (services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Name"),
             services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Score")));
@@ -92,8 +92,18 @@ public class AttributionAndLeaderboardTests
         var games = services.Host.Engine.GetService<IGamesService>();
         Assert.Null(games.LocalPlayer);
         Assert.Equal("", center._MY_ID);
-        Assert.Empty(games.Scores("mrv_lb_1_2"));
+        Assert.Empty(ScoresOf(services, "mrv_lb_1_2", reports: 0));
         Assert.True(games.IsActivated);
+    }
+
+    /// <summary>The board's scores once the given number of reports have been answered.</summary>
+    private static IEnumerable<long> ScoresOf(ServiceHost services, string board, int reports)
+    {
+        services.Host.RunUntil(() => services.Host.Logs.Count(l => l.Message.StartsWith("[GamesService] Score ", StringComparison.Ordinal)) >= reports);
+        var scores = services.Host.Engine.GetService<IGamesService>().Scores(board, 10);
+        services.Host.RunUntil(() => scores.IsDone);
+        Assert.True(scores.IsCompletedSuccessfully, scores.Error);
+        return scores.Result!.Select(e => e.Score);
     }
 
     [Fact]
