@@ -13,21 +13,9 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void ScreenshotOfTheShowcaseShowsTheWorldAndTheUiTitle()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
-        string png = Path.Combine(temp.Path, "tmp.png");
-        string data = Path.Combine(temp.Path, "data");
-
-        var run = AppProcess.Run(["--scene", "Showcase", "--screenshot", png, "--frames", "10", "--data-dir", data, "--seed", "5"]);
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
-        using var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < bitmap.Height; y += 4)
-            for (int x = 0; x < bitmap.Width; x += 4)
-                colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
-        Assert.True(colours.Count >= 20, $"only {colours.Count} distinct colours");
+        using var bitmap = Screenshot("Showcase", frames: 10, seed: 5, out string data);
+        int colours = DistinctColours(bitmap);
+        Assert.True(colours >= 20, $"only {colours} distinct colours");
 
         // The bold gold title sits in the top band of the canvas: its glyphs are the only bright gold there.
         int gold = 0;
@@ -43,21 +31,10 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void ScreenshotOfTheHomeSceneShowsItsMenuAfterTheServicesStart()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
-        string png = Path.Combine(temp.Path, "home.png");
-        string data = Path.Combine(temp.Path, "data");
-
-        var run = AppProcess.Run(["--scene", "HOME", "--screenshot", png, "--frames", "90", "--data-dir", data, "--seed", "3"]);
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
-        using var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
+        using var bitmap = Screenshot("HOME", frames: 90, seed: 3, out string data);
         // The first visit opens on the welcome gift over the menu: a violet card with gold and white text.
-        var colours = new HashSet<uint>();
-        for (int y = 0; y < bitmap.Height; y += 4)
-            for (int x = 0; x < bitmap.Width; x += 4)
-                colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
-        Assert.True(colours.Count >= 12, $"only {colours.Count} distinct colours");
+        int colours = DistinctColours(bitmap);
+        Assert.True(colours >= 12, $"only {colours} distinct colours");
         var log = File.ReadAllText(Path.Combine(data, "mrv.log"));
         Assert.DoesNotContain(" Error ", log);
         Assert.Contains("[Screenshot] Saved", log);
@@ -83,5 +60,30 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("unknown option '--no-such-thing'", run.Stderr);
         Assert.Contains("usage: Mrv.Desktop", run.Stderr);
+    }
+
+    /// <summary>Runs the app on a scene, saves a screenshot after some frames and decodes it (540 x 960).</summary>
+    private SKBitmap Screenshot(string scene, int frames, int seed, out string data)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY to open a window on.");
+        string png = Path.Combine(temp.Path, scene + ".png");
+        data = Path.Combine(temp.Path, "data");
+        var run = AppProcess.Run(["--scene", scene, "--screenshot", png, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", data, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        return bitmap;
+    }
+
+    /// <summary>Colours (to 4 bits a channel) on a grid of every 4th pixel: a blank or one-colour window has few.</summary>
+    private static int DistinctColours(SKBitmap bitmap)
+    {
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < bitmap.Height; y += 4)
+            for (int x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y) & 0xF0F0F0F0);
+        return colours.Count;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
