@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mrv.Game.App;
 using Mrv.Game.Games.Music.ClassicQuiz;
-using Mrv.Game.Games.Puzzle;
+using Mrv.Game.Games;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;

@@ -235,7 +235,9 @@ public static class GlobalUiTemplate
         var refill = UiKit.RoundedButton(card, "Refill", "WATCH AD TO REFILL", Theme.Mint, 500, 100);
         refill.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickWatchAdToRestore)));
         Bottom(Bright(refill), 0, 150);
-        Bottom(Closes(UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 500, 88), panel.GameObject), 0, 44);
+        var close = UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 500, 88);
+        close.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickCloseNoLifeDialog)));
+        Bottom(close, 0, 44);
         lives._NoLiveLeftDialog = panel.GameObject;
         lives._RestoringTxtDialog = time;
     }

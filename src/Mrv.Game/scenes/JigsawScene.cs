@@ -67,7 +67,7 @@ public static class JigsawScene
         var progress = UiKit.Label(card, "Progress", "", Theme.SmallSize, Theme.Muted).At(0, -200).Size(560, 40);
         game._TXTProgress = progress;
         UiKit.RoundedButton(panel, "Play", "PLAY", Theme.Pink, 380, 112, Theme.HeadingSize).At(0, -400)
-            .OnClick.AddListener(game.LoadANewLevel);
+            .OnClick.AddListener(game.MakeANewGame);
         return panel;
     }
 
@@ -164,7 +164,7 @@ public static class JigsawScene
         UiKit.RoundedButton(card, "Save", "SAVE PHOTO", Theme.Violet, 280, 96, Theme.BodySize).At(-155, -95)
             .OnClick.AddListener(game.ClickSavePhoto);
         UiKit.RoundedButton(card, "Next", "NEXT", Theme.Pink, 280, 96, Theme.HeadingSize).At(155, -95)
-            .OnClick.AddListener(game.LoadANewLevel);
+            .OnClick.AddListener(game.MakeANewGame);
         completion.GameObject.SetActive(false);
         return completion;
     }

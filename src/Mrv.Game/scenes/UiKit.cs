@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
