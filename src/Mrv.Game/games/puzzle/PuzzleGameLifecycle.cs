@@ -23,7 +23,6 @@ namespace Mrv.Game.Games.Puzzle;
 public abstract class PuzzleGameLifecycle : GameLifecycle
 {
     public const string HelpTitle = "GET HELP";
-    public const string HelpQuestion = "Watch ads and GET HELP?";
 
     /// <summary>The stored play order of a list of <paramref name="count"/> levels (built and stored the first time).</summary>
     protected static int[] PlayOrder(int count) => UTIL_Gameplay.ARandomIndexesArrayForAPuzzle(count);
@@ -75,15 +74,15 @@ public abstract class PuzzleGameLifecycle : GameLifecycle
     /// <summary>An interstitial, after a solved level and after a saved photo.</summary>
     protected void ShowInterstitial() => GameObject.Engine.TryGetService<IInterstitialAds>()?.ShowTheInterstial();
 
-    /// <summary>Help: at once on the development host, else after a rewarded advert the player agreed to watch.</summary>
-    protected void AskForHelp(Action startHelp)
+    /// <summary>Help: at once on the development host, else after a rewarded advert the player agreed to watch when asked <paramref name="question"/>.</summary>
+    protected void AskForHelp(string question, Action startHelp)
     {
         if (UTIL_ConvenienceFunction.RunningOnWindowsEditor())
         {
             startHelp();
             return;
         }
-        if (Global is { } ui) ui.ShowDialogPopUp(HelpTitle, HelpQuestion, "CANCEL", "WATCH AD", null, () => WatchAdFor(startHelp));
+        if (Global is { } ui) ui.ShowDialogPopUp(HelpTitle, question, "CANCEL", "WATCH AD", null, () => WatchAdFor(startHelp));
         else WatchAdFor(startHelp);
     }
 

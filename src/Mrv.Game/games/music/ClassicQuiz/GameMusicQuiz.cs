@@ -4,6 +4,7 @@ using Mrv.Game.App;
 using Mrv.Game.Games;
 using Mrv.Platform;
 using Mrv.Platform.Audio;
+using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
 
 namespace Mrv.Game.Games.Music.ClassicQuiz;
@@ -55,6 +56,11 @@ public sealed partial class GameMusicQuiz : MusicGameLifecycle
     public AudioSource? mPlayers;
     public GameObject[] _PoolResulItem = [];
 
+    /// <summary>The review's title: it says why the run ended (optional).</summary>
+    public IHasText? _TxtReviewTitle;
+
+    public const string ReviewTitle = "YOUR ANSWERS";
+    public const string TimeUpTitle = "TIME UP!";
     private Routine? roundRoutine, reviewRoutine;
 
     // The song of the open question is playing (between its start and the answer): only then does a resume
@@ -199,7 +205,7 @@ public sealed partial class GameMusicQuiz : MusicGameLifecycle
         _LOG_ScoreGet.Add(points);
         yield return Wait.Seconds(AnswerPauseSeconds);
 
-        if (!cra) StartReview();
+        if (!cra) StartReview(ReviewTitle);
         else if (_ImPlaying) roundRoutine = StartRoutine(CreateANewRound());
     }
 
@@ -220,7 +226,8 @@ public sealed partial class GameMusicQuiz : MusicGameLifecycle
         _ImPlaying = false;
         listening = false;
         if (_OptionsManager != null) _OptionsManager.canClick = false;
-        StartReview();
+        GameObject.Engine.TryGetService<IAppSounds>()?.PlaySoundWrong1();
+        StartReview(TimeUpTitle);
     }
 
     public void GameToPause()
@@ -238,7 +245,7 @@ public sealed partial class GameMusicQuiz : MusicGameLifecycle
         theTimer?.OnResume();
     }
 
-    public void MakeGameOver() => StartReview();
+    public void MakeGameOver() => StartReview(ReviewTitle);
 
     /// <summary>Escape on the review goes on to the game-over panel (so the run's score is kept); in a question it pauses.</summary>
     protected override void BackFromPlay()
@@ -247,8 +254,9 @@ public sealed partial class GameMusicQuiz : MusicGameLifecycle
         else base.BackFromPlay();
     }
 
-    private void StartReview()
+    private void StartReview(string title)
     {
+        _TxtReviewTitle?.Text = title;
         StopRoutine(reviewRoutine);
         reviewRoutine = StartRoutine(RunShowGameOver());
     }

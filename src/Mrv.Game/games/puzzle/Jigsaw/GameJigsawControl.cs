@@ -28,6 +28,8 @@ public sealed partial class GameJigsawControl : PuzzleGameLifecycle
 
     public const string DefaultSourceKey = "LIB_Jigsaw";
 
+    public const string HelpQuestion = "Watch a short ad to see the whole photo for a moment?";
+
     /// <summary>Where the photos are when the catalog service is not running.</summary>
     public const string DefaultPhotoFolder = "MRV/2024_MV_Puzzles";
 
@@ -206,7 +208,7 @@ public sealed partial class GameJigsawControl : PuzzleGameLifecycle
     /// <summary>Help: the look, bought with a rewarded advert (at once on the development host).</summary>
     public void ClickHelp()
     {
-        if (!IsWatching) AskForHelp(StartLook);
+        if (!IsWatching) AskForHelp(HelpQuestion, StartLook);
     }
 
     private void StartLook()
