@@ -24,16 +24,21 @@ internal sealed class FieldCopier
         this.engine = engine;
     }
 
-    /// <summary>Replaces each field of <paramref name="target"/> (a fresh shallow copy) by its copy.</summary>
-    public void CopyFields(object target)
+    /// <summary>Replaces each field of <paramref name="target"/> (a fresh shallow copy) by its copy; true when any changed.</summary>
+    public bool CopyFields(object target)
     {
+        bool changed = false;
         foreach (var field in CloneRules.FieldsToVisit(target.GetType()))
         {
             var value = field.GetValue(target);
             if (value is null) continue;
-            var copy = Copy(value);
-            if (!ReferenceEquals(copy, value) || field.FieldType.IsValueType) field.SetValue(target, copy);
+            // A struct field comes as a fresh box: its fields are copied in place and it is stored back if needed.
+            bool replaced = field.FieldType.IsValueType ? CopyFields(value) : !ReferenceEquals(value, value = Copy(value));
+            if (!replaced) continue;
+            field.SetValue(target, value);
+            changed = true;
         }
+        return changed;
     }
 
     public object? Copy(object? value)
@@ -54,9 +59,9 @@ internal sealed class FieldCopier
         }
         if (type.IsValueType)
         {
-            // A boxed struct fresh from GetValue: its fields are copied in place.
-            CopyFields(value);
-            return value;
+            var box = MemberwiseCloneMethod.Invoke(value, null)!;
+            CopyFields(box);
+            return box;
         }
         if (IsService(value)) return value;
         var copy = Remember(value, MemberwiseCloneMethod.Invoke(value, null)!);
@@ -94,52 +99,37 @@ internal sealed class FieldCopier
         return method.MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Func<object, FieldCopier, object>>();
     }
 
-    private static object CopyList<T>(object source, FieldCopier c)
+    private static object CopyList<T>(object source, FieldCopier c) =>
+        c.Items(c.Remember(source, new List<T>(((List<T>)source).Count)), (List<T>)source);
+
+    private static object CopyHashSet<T>(object source, FieldCopier c) =>
+        c.Items(c.Remember(source, new HashSet<T>(((HashSet<T>)source).Comparer)), (HashSet<T>)source);
+
+    private static object CopySortedSet<T>(object source, FieldCopier c) =>
+        c.Items(c.Remember(source, new SortedSet<T>(((SortedSet<T>)source).Comparer)), (SortedSet<T>)source);
+
+    private static object CopyLinkedList<T>(object source, FieldCopier c) =>
+        c.Items(c.Remember(source, new LinkedList<T>()), (LinkedList<T>)source);
+
+    private static object CopyDictionary<TKey, TValue>(object source, FieldCopier c) where TKey : notnull =>
+        c.Items(c.Remember(source, new Dictionary<TKey, TValue>(((Dictionary<TKey, TValue>)source).Comparer)), (Dictionary<TKey, TValue>)source);
+
+    private static object CopySortedDictionary<TKey, TValue>(object source, FieldCopier c) where TKey : notnull =>
+        c.Items(c.Remember(source, new SortedDictionary<TKey, TValue>(((SortedDictionary<TKey, TValue>)source).Comparer)), (SortedDictionary<TKey, TValue>)source);
+
+    private static object CopySortedList<TKey, TValue>(object source, FieldCopier c) where TKey : notnull =>
+        c.Items(c.Remember(source, new SortedList<TKey, TValue>(((SortedList<TKey, TValue>)source).Comparer)), (SortedList<TKey, TValue>)source);
+
+    private ICollection<T> Items<T>(ICollection<T> target, IEnumerable<T> source)
     {
-        var s = (List<T>)source;
-        var r = c.Remember(s, new List<T>(s.Count));
-        foreach (var x in s) r.Add(c.Item(x));
-        return r;
+        foreach (var x in source) target.Add(Item(x));
+        return target;
     }
 
-    private static object CopyDictionary<TKey, TValue>(object source, FieldCopier c) where TKey : notnull
+    private IDictionary<TKey, TValue> Items<TKey, TValue>(IDictionary<TKey, TValue> target, IEnumerable<KeyValuePair<TKey, TValue>> source)
     {
-        var s = (Dictionary<TKey, TValue>)source;
-        var r = c.Remember(s, new Dictionary<TKey, TValue>(s.Count, s.Comparer));
-        foreach (var (k, v) in s) r[c.Item(k)] = c.Item(v);
-        return r;
-    }
-
-    private static object CopySortedDictionary<TKey, TValue>(object source, FieldCopier c) where TKey : notnull
-    {
-        var s = (SortedDictionary<TKey, TValue>)source;
-        var r = c.Remember(s, new SortedDictionary<TKey, TValue>(s.Comparer));
-        foreach (var (k, v) in s) r[c.Item(k)] = c.Item(v);
-        return r;
-    }
-
-    private static object CopySortedList<TKey, TValue>(object source, FieldCopier c) where TKey : notnull
-    {
-        var s = (SortedList<TKey, TValue>)source;
-        var r = c.Remember(s, new SortedList<TKey, TValue>(s.Count, s.Comparer));
-        foreach (var (k, v) in s) r[c.Item(k)] = c.Item(v);
-        return r;
-    }
-
-    private static object CopyHashSet<T>(object source, FieldCopier c)
-    {
-        var s = (HashSet<T>)source;
-        var r = c.Remember(s, new HashSet<T>(s.Comparer));
-        foreach (var x in s) r.Add(c.Item(x));
-        return r;
-    }
-
-    private static object CopySortedSet<T>(object source, FieldCopier c)
-    {
-        var s = (SortedSet<T>)source;
-        var r = c.Remember(s, new SortedSet<T>(s.Comparer));
-        foreach (var x in s) r.Add(c.Item(x));
-        return r;
+        foreach (var (k, v) in source) target[Item(k)] = Item(v);
+        return target;
     }
 
     private static object CopyStack<T>(object source, FieldCopier c)
@@ -156,14 +146,6 @@ internal sealed class FieldCopier
         var s = (Queue<T>)source;
         var r = c.Remember(s, new Queue<T>(s.Count));
         foreach (var x in s) r.Enqueue(c.Item(x));
-        return r;
-    }
-
-    private static object CopyLinkedList<T>(object source, FieldCopier c)
-    {
-        var s = (LinkedList<T>)source;
-        var r = c.Remember(s, new LinkedList<T>());
-        foreach (var x in s) r.AddLast(c.Item(x));
         return r;
     }
 }
