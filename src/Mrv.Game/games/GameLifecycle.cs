@@ -55,13 +55,19 @@ public abstract class GameLifecycle : Component
     /// <summary>Enter step: everything hidden but the global loading panel, then the rest of the frame. Reports missing services once.</summary>
     protected IEnumerator EnterBehindLoading()
     {
+        Enter();
+        yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>The enter step for a game that builds at once, without waiting for the end of the frame.</summary>
+    protected void Enter()
+    {
         if (Global is null)
             Log.Warning($"[{GameName}] No global UI is running: no loading panel, score header or game-over panel.");
         if (GoodiesManager.Instance is null)
             Log.Warning($"[{GameName}] No sound service is running; the game plays silently.");
         HideAll();
         Global?.UIElementToShow(UIOBjects.Loading);
-        yield return Wait.EndOfFrame;
     }
 
     /// <summary>Hides the game's panels and every global element (the lives display too).</summary>

@@ -4,8 +4,9 @@ namespace Mrv.Platform.Assets;
 /// Holds at most one asset handle and gives it back to its loader when a new one replaces it or the slot is
 /// released, so an owner that swaps assets (a song per question, a background song) never leaks a claim and never
 /// releases one twice. The owner releases the slot when it is destroyed. Main thread only, as the loader.
+/// A clone of a template gets an empty slot of its own: a claim has one owner.
 /// </summary>
-public sealed class AssetSlot<T> where T : class
+public sealed class AssetSlot<T> : ITemplateField where T : class
 {
     private AssetLoader? loader;
 
@@ -50,4 +51,6 @@ public sealed class AssetSlot<T> where T : class
 
     /// <summary>Gives the held handle back and empties the slot.</summary>
     public void Release() => Hold(null, null);
+
+    object ITemplateField.CloneForTemplate(Func<object?, object?> remap) => new AssetSlot<T>();
 }
