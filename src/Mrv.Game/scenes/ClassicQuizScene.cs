@@ -65,7 +65,7 @@ public static class ClassicQuizScene
     private static RectTransform Play(RectTransform root, GameMusicQuiz quiz)
     {
         var panel = UiKit.Panel(root, "Play");
-        quiz.theTimer = Timer(panel);
+        quiz.theTimer = CountdownRow.Create(panel, "Timer", Accent, 45).At(0, 470).GameObject.GetComponent<TimerControl>();
 
         var question = UiKit.Label(panel, "Question", QuestionText, 58, Theme.Ink).At(0, 350).Size(660, 90);
         question.Bold = true;
@@ -77,26 +77,6 @@ public static class ClassicQuizScene
         options.RectTransform.At(0, -330);
         quiz._OptionsManager = options;
         return panel;
-    }
-
-    /// <summary>The countdown: a bubble with the seconds left and a bar that empties.</summary>
-    private static TimerControl Timer(RectTransform panel)
-    {
-        var row = UiKit.Node(panel, "Timer").At(0, 470).Size(600, 100);
-        var timer = row.GameObject.AddComponent<TimerControl>();
-        var bubble = UiKit.Image(row, "Bubble", Accent, SpriteFactory.Circle(Color.White, 128, 1f)).At(-250, 0).Size(96, 96);
-        bubble.RaycastTarget = false;
-        var seconds = UiKit.Label(row, "Seconds", "45", Theme.HeadingSize, Theme.Night).At(-250, 0).Size(96, 96);
-        seconds.Bold = true;
-        var bar = UiKit.RoundedPanel(row, "Bar", Theme.Plum, 460, 32, 16).At(50, 0);
-        bar.RaycastTarget = false;
-        var fill = UiKit.Image(bar.RectTransform, "Fill", Accent, UiKit.RoundedSprite(460, 32, 16));
-        fill.RaycastTarget = false;
-        fill.RectTransform.Stretch();
-        fill.FillMethod = FillMethod.Horizontal;
-        timer._PRO_TextCounter = seconds;
-        timer._PRO_ImageFill = fill;
-        return timer;
     }
 
     private static void Review(RectTransform root, GameMusicQuiz quiz)
