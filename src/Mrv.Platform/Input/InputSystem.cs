@@ -21,6 +21,7 @@ public sealed class InputSystem
     private readonly List<Touch> touchList = [];
     private readonly HashSet<Key> held = [], down = [], up = [];
     private readonly HashSet<int> moved = [];
+    private readonly System.Text.StringBuilder typed = new();
     private bool mouseHeld, mouseDown, mouseUp;
     private float tilt;
 
@@ -98,7 +99,7 @@ public sealed class InputSystem
         BeginFrame();
         var ui = Ui;
         ui.UpdateLayout();
-        var typed = new System.Text.StringBuilder();
+        typed.Clear();
         var batch = queue.ToArray();
         queue.Clear();
         foreach (var e in batch)
@@ -170,6 +171,7 @@ public sealed class InputSystem
         mouseDown = mouseUp = false;
         MouseScrollDelta = Vector2.Zero;
         moved.Clear();
+        if (touches.Count == 0) return;
         foreach (var t in touches.Values.ToArray())
         {
             if (!t.IsActive) touches.Remove(t.FingerId);
@@ -180,7 +182,7 @@ public sealed class InputSystem
     private void RefreshTouchList()
     {
         touchList.Clear();
-        touchList.AddRange(touches.Values.OrderBy(t => t.FingerId));
+        if (touches.Count > 0) touchList.AddRange(touches.Values.OrderBy(t => t.FingerId));
     }
 
     private enum EventKind { Down, Move, Up, Cancel, Wheel, KeyDown, KeyUp, Char, Screen }
