@@ -112,8 +112,9 @@ public static class VotingScene
         image.RaycastTarget = false;
         control._Full_IMG = image;
         control._Full_OBJ = image.GameObject;
-        UiKit.RoundedButton(panel, "Save", "SAVE PHOTO", Theme.Gold, 300, 96, Theme.BodySize).At(-165, -540)
-            .OnClick.AddListener(control.ClickSaveThePhoto);
+        var save = UiKit.RoundedButton(panel, "Save", "SAVE PHOTO", Theme.Gold, 300, 96, Theme.BodySize).At(-165, -540);
+        save.GameObject.GetComponentInChildren<Text>()!.Color = Theme.Night;
+        save.OnClick.AddListener(control.ClickSaveThePhoto);
         UiKit.RoundedButton(panel, "Close", "CLOSE", Theme.Violet, 300, 96, Theme.BodySize).At(165, -540)
             .OnClick.AddListener(control.ClickCloseFullPhoto);
         return panel;

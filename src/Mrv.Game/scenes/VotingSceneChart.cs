@@ -15,16 +15,16 @@ public static class VotingSceneChart
     public static RectTransform Build(RectTransform root, VTLeaderboard chart, VTControl control)
     {
         var panel = UiKit.Panel(root, "Chart");
-        chart._TxtChartTitle = UiKit.Label(panel, "Title", "", Theme.HeadingSize + 4, Theme.Gold).At(0, 560).Size(660, 64);
+        chart._TxtChartTitle = UiKit.Label(panel, "Title", "", Theme.HeadingSize + 4, Theme.Gold).At(0, 475).Size(660, 64);
         chart._TxtChartTitle.Bold = true;
-        chart._TxtChartTime = UiKit.Label(panel, "Month", "", Theme.BodySize, Theme.Muted).At(0, 505).Size(500, 44);
-        UiKit.RoundedButton(panel, "Menu", "MENU", Theme.Plum, 180, 72, Theme.SmallSize).At(-250, 440)
+        chart._TxtChartTime = UiKit.Label(panel, "Month", "", Theme.BodySize, Theme.Muted).At(0, 420).Size(500, 44);
+        UiKit.RoundedButton(panel, "Menu", "MENU", Theme.Plum, 180, 72, Theme.SmallSize).At(-250, 345)
             .OnClick.AddListener(control.ShowTheMainMenu);
-        var switcher = UiKit.RoundedButton(panel, "Switch", "Last month", Theme.Violet, 240, 72, Theme.SmallSize).At(230, 440);
+        var switcher = UiKit.RoundedButton(panel, "Switch", "Last month", Theme.Violet, 240, 72, Theme.SmallSize).At(230, 345);
         switcher.OnClick.AddListener(chart.ClickSwitchMonth);
         chart._TxtMonthSwitch = switcher.GameObject.GetComponentInChildren<Text>();
 
-        var viewport = UiKit.Image(panel, "List", Theme.Night.WithAlpha(0.4f)).At(0, -110).Size(700, 1000);
+        var viewport = UiKit.Image(panel, "List", Theme.Night.WithAlpha(0.4f)).At(0, -170).Size(700, 920);
         viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         var content = UiKit.Node(viewport.RectTransform, "Content").AnchorTo(0.5f, 1).Size(680, 0);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();

@@ -35,7 +35,9 @@ public static class VotingScenePlay
     private static RectTransform Match(RectTransform area, VTPlay play)
     {
         var vs = UiKit.Panel(area, "VS");
-        var bar = UiKit.RoundedPanel(vs, "Bar", Theme.Plum, 560, 20, 10).At(0, 560);
+        play._TxtMatch = UiKit.Label(vs, "Round", "", Theme.BodySize, Theme.Gold).At(0, 600).Size(660, 50);
+        play._TxtMatch.Bold = true;
+        var bar = UiKit.RoundedPanel(vs, "Bar", Theme.Plum, 560, 20, 10).At(0, 555);
         var fill = UiKit.Image(bar.RectTransform, "Fill", Theme.Gold, UiKit.RoundedSprite(560, 20, 10));
         fill.RectTransform.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
@@ -90,6 +92,7 @@ public static class VotingScenePlay
         layout.Stretch();
         var note = UiKit.Image(layout, "Note", Theme.Sky.WithAlpha(0.25f), SpriteFactory.Circle(Color.White, 120)).At(-230, 90).Size(120, 120);
         note.RaycastTarget = false;
+        UiKit.Label(note.RectTransform, "Glyph", "\u266A", Theme.TitleSize, Theme.Sky).Size(120, 120);
         var name = UiKit.Label(layout, "Name", "", Theme.HeadingSize, Theme.Ink).At(60, 90).Size(460, 130);
         name.Bold = true;
         var state = UiKit.Label(layout, "State", "", Theme.SmallSize, Theme.Muted).At(0, -10).Size(560, 40);

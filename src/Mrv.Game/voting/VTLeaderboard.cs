@@ -43,6 +43,7 @@ public sealed class VTLeaderboard : Component
         for (int i = 0; i < _AmountTop; i++)
         {
             var item = Instantiate(_PRFChartItem, _SCRContent.Transform);
+            item.Name = "Item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             item.GetComponent<VTChartItem>()?.HereIsTheControl(_CTRL!);
             item.SetActive(false);
             _ChartPoolObjects[i] = item;
@@ -86,7 +87,7 @@ public sealed class VTLeaderboard : Component
             yield break;
         }
 
-        if (_TxtChartTime != null) _TxtChartTime.Value = month.ToString("Y", System.Globalization.CultureInfo.CurrentCulture);
+        if (_TxtChartTime != null) _TxtChartTime.Value = month.ToString("MMMM yyyy", System.Globalization.CultureInfo.CurrentCulture);
         if (_TxtMonthSwitch != null) _TxtMonthSwitch.Value = _MonthsBack == 0 ? "Last month" : "This month";
         if (_TxtChartTitle != null)
             _TxtChartTitle.Value = ctrl._VotingType == 2

@@ -53,6 +53,9 @@ public sealed partial class VTPlay : Component
     public GameObject? _RST_PRFRound;
     public int _BaseELOPoint = BaseELO;
 
+    /// <summary>The round and the match's number in it, over the match bar.</summary>
+    public Text? _TxtMatch;
+
     /// <summary>What the match panel says while a side's song loads or plays.</summary>
     public Text[] _VS_SongStates = [];
 
@@ -249,6 +252,9 @@ public sealed partial class VTPlay : Component
         _FightingNominees[1] = round[2 * _Count_Match + 1];
         _Log_CurrentMatch = _RST_Rounds.Length > _Count_Round ? _RST_Rounds[_Count_Round].MatchAt(_Count_Match) : null;
         _Log_CurrentMatch?.ResetCell();
+        if (_TxtMatch != null)
+            _TxtMatch.Value = _NamesOfRound[_Count_Round].Trim() + "  ·  match " + (_Count_Match + 1).ToString(CultureInfo.InvariantCulture)
+                + " of " + (8 >> _Count_Round).ToString(CultureInfo.InvariantCulture);
         TheCurrentMatch();
         _Pickable = true;
     }
@@ -321,7 +327,7 @@ public sealed partial class VTPlay : Component
             yield break;
         }
         _VS_SongPlayers[side].Clip = handle.Result;
-        SongState(side, "Tap to listen");
+        SongState(side, "PLAY to listen, tap the card to vote");
     }
 
     /// <summary>Plays one side's song from the start (the other side stops), or pauses it when it is playing.</summary>
