@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Game.Services;
 using Mrv.Game.Voting;
 using Mrv.Platform;
