@@ -14,7 +14,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
-        StartupScene.Register(engine.Scenes, AppLinks.PrivacyPolicy);
+        StartupScene.Register(engine.Scenes);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
