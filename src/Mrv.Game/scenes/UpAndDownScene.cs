@@ -173,6 +173,7 @@ public static class UpAndDownScene
     {
         var panel = UiKit.Node(root, "Pregame");
         panel.Stretch();
+        UiKit.PregameHomeButton(panel);
         UiKit.Label(panel, "Badge", "ACTION GAME", Theme.BodySize, Theme.Category(0)).At(0, 330).Size(600, 50).Bold = true;
         UiKit.Label(panel, "Title", "Up and down", 72, Theme.Ink).At(0, 260).Size(680, 100).Bold = true;
         UiKit.Label(panel, "Rules",

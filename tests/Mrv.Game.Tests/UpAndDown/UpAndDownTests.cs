@@ -180,4 +180,30 @@ public class UpAndDownTests : IDisposable
         Assert.Equal(3, rig.Global.Ui._Stars.Count(s => s.Sprite == rig.Global.Ui._SPRForStars[1]));
         Assert.Equal(3, rig.Global.App.Store.GetInt("BEST_STAR_0_3", -1));
     }
+
+    [Fact]
+    public void The_pre_game_home_button_leads_home_without_starting_a_run_and_escape_steps_back()
+    {
+        rig.Host.Press(UpDownRig.Root + "/Pregame/Home");
+        Assert.False(Control._ImPlaying);
+        rig.Host.Release(UpDownRig.Root + "/Pregame/Home");
+        rig.Host.Frame();
+        Assert.Equal(1, rig.Global.SceneLoads.GetValueOrDefault("HOME"));
+    }
+
+    [Fact]
+    public void Escape_in_play_goes_back_to_the_pre_game_panel_with_no_monster_left_then_home()
+    {
+        rig.TapSpace();
+        rig.Host.Run(1.1f);
+        Assert.NotEmpty(rig.Monsters);
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(Control._ImPlaying);
+        Assert.True(rig.Host.IsVisible(UpDownRig.Root + "/Pregame"));
+        Assert.Empty(rig.Monsters);
+        Assert.Equal(Vector2.Zero, rig.Avatar);
+
+        rig.Host.PressKey(Key.Escape);
+        Assert.Equal(1, rig.Global.SceneLoads.GetValueOrDefault("HOME"));
+    }
 }

@@ -7,7 +7,6 @@ using Mrv.Platform.Physics;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
-using static Mrv.Game.Games.ActionGames.ActionGameLifecycle;
 
 namespace Mrv.Game.Games.ActionGames.UpAndDown;
 
@@ -20,10 +19,8 @@ namespace Mrv.Game.Games.ActionGames.UpAndDown;
 /// The push is a force of <see cref="_FORCE_Current"/> for one physics step on the avatar's body (the scene gives
 /// its mass), after the velocity is zeroed, so every push starts the same speed.
 /// </summary>
-public sealed class GameUpDown_Control : Component
+public sealed class GameUpDown_Control : ActionGameLifecycle
 {
-    public const string GameName = "GameUpDown_Control";
-
     /// <summary>Next spawn delay (min, max) and speed (min, max) from this score on: the monster table.</summary>
     public static readonly (int FromScore, Vector2 Delay, Vector2 Speed)[] SpawnTable =
     [
@@ -70,15 +67,19 @@ public sealed class GameUpDown_Control : Component
     public float _SCR_Width;
 
     private bool ready;
-    private int run;
+
+    protected override string GameName => nameof(GameUpDown_Control);
+
+    protected override GameObject?[] Panels => [_Pregame, _PlayGround];
+
+    protected override GameObject? Pregame => _Pregame;
 
     protected override void Start() => StartRoutine(RunInit());
 
     public IEnumerator RunInit()
     {
-        EnterScene(GameName, _Pregame, _PlayGround);
         SetGravity(Vector2.Zero);
-        yield return Wait.EndOfFrame;
+        yield return EnterBehindLoading();
 
         _MemsAvatars = ActionGameLifecycleAvatars.MemberAvatars();
         _SCR_Width = UTIL_Gameplay.GetUIScreenSize(_CScaler).X;
@@ -115,16 +116,15 @@ public sealed class GameUpDown_Control : Component
             monster.GetComponent<LiteMoveUI_Path>()?._EVEndPosition.AddListener(() => monster.SetActive(false));
             _PoolObs[i] = monster;
         }
-        RegisterReplay(GameObject);
+        RegisterReplay();
         ready = true;
         MakeANewGame();
     }
 
-    /// <summary>A new run; also the replay message of the game-over panel.</summary>
-    public void MakeANewGame()
+    /// <summary>A new run (the last run's routines are already stopped); also the replay message of the game-over panel.</summary>
+    protected override void NewRun()
     {
         if (!ready) return;
-        run++;
         TweenService.Of(GameObject.Engine).Kill(_CHA_Tran!);
         if (_PlayGround != null) TweenService.Of(GameObject.Engine).Kill(_PlayGround.Transform);
         _SCORE = 0;
@@ -145,7 +145,6 @@ public sealed class GameUpDown_Control : Component
         ShowFXForCoin();
         _FXDie?.SetActive(false);
         _FXCollected?.SetActive(false);
-        AllContainerToHide();
         CallAllObstaclesToHide();
         ShowNewRun(_Pregame, _PlayGround, UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT);
         ShowScore(0);
@@ -182,7 +181,7 @@ public sealed class GameUpDown_Control : Component
         if (_CHA_Bodie != null) _CHA_Bodie.BodyType = RigidbodyType2D.Dynamic;
         _ImPlaying = true;
         PushTheCharacter();
-        StartRoutine(LetSpawnAMonster(1f));
+        StartRunRoutine(LetSpawnAMonster(1f));
     }
 
     /// <summary>A tap in play: the other way round.</summary>
@@ -200,11 +199,10 @@ public sealed class GameUpDown_Control : Component
     /// </summary>
     public IEnumerator LetSpawnAMonster(float delay)
     {
-        int myRun = run;
         while (true)
         {
             yield return Wait.Seconds(delay);
-            if (!_ImPlaying || myRun != run) yield break;
+            if (!_ImPlaying) yield break;
             var row = RowFor(_SCORE);
             if (AnInactiveOBJFromPool() is { } monster)
             {
@@ -242,12 +240,11 @@ public sealed class GameUpDown_Control : Component
     /// <summary>A monster or a deadly edge; only the first failure of a run counts.</summary>
     public void YouFailed()
     {
-        if (_ImPlaying) StartRoutine(MakeGameOver());
+        if (_ImPlaying) StartRunRoutine(MakeGameOver());
     }
 
     public IEnumerator MakeGameOver()
     {
-        int myRun = run;
         PlayWrong();
         _ImPlaying = false;
         CallAllObstaclesMoveStatus(false);
@@ -262,8 +259,6 @@ public sealed class GameUpDown_Control : Component
         _FXTop?.SetActive(false);
         _FXBottom?.SetActive(false);
         yield return Wait.Seconds(1.2f);
-        if (myRun != run) yield break;
-        AllContainerToHide();
         ShowGameOver(_SCORE);
     }
 
@@ -275,9 +270,7 @@ public sealed class GameUpDown_Control : Component
     /// <summary>The first hidden monster; null when all are on the screen (that spawn is skipped).</summary>
     public GameObject? AnInactiveOBJFromPool() => _PoolObs.FirstOrDefault(m => !m.ActiveSelf);
 
-    public void AllContainerToHide() => HideAll(_Pregame, _PlayGround);
-
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (!ready) return;
         if (_ImPlaying)
@@ -286,11 +279,16 @@ public sealed class GameUpDown_Control : Component
             else if (Input.GetKeyDown(Key.Up) && !_GoingUp) TapTurn();
             else if (Input.GetKeyDown(Key.Down) && _GoingUp) TapTurn();
         }
-        else if (_Pregame is { ActiveSelf: true } && (TapBeganThisFrame() || Input.GetKeyDown(Key.Up)))
+        else if (_Pregame is { ActiveSelf: true } && ((TapBeganThisFrame() && !PressOnAButton()) || Input.GetKeyDown(Key.Up)))
         {
             StartPlaying();
         }
     }
+
+    /// <summary>A press on a button of the pre-game panel (its way home) is the button's, not the start of a run.</summary>
+    private bool PressOnAButton() =>
+        UiSystem.Of(GameObject.Engine).Raycast(Input.PointerPosition) is { } hit
+        && PointerDispatcher.FindHandler<IPointerClickHandler>(hit.GameObject) != null;
 
     /// <summary>An effect shown at a place of the play field: it swells and fades, then hides.</summary>
     private static void Burst(GameObject? fx, Vector2 at)
