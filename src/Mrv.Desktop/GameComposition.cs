@@ -1,5 +1,6 @@
 using Mrv.Content;
 using Mrv.Content.Assets;
+using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Promotion;
 using Mrv.Content.Store;
@@ -11,6 +12,7 @@ using Mrv.Platform.Assets;
 using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 using Mrv.Platform.Storage;
+using Mrv.Platform.Templates;
 
 namespace Mrv.Desktop;
 
@@ -28,17 +30,18 @@ public static class GameComposition
     {
         var cache = new ContentCache(dataFolder);
         engine.GetService<AssetLoader>().AddProvider(new ContentAssetProvider(cache));
-        RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
+        var remote = RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
+        VotingLibrary.Seed(remote.Database);
         DesktopDevice.Install(engine);
         GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
 
         AppLinks.AndroidStore = StorePage + "/android";
         AppLinks.IosStore = StorePage + "/ios";
-        AppLinks.PrivacyPolicy = StorePage + "/privacy";
         PublishPromotion(engine.GetService<AppFiles>(), cache);
 
         ServiceCatalog.RegisterAll(engine);
         SceneCatalog.RegisterAll(engine);
+        engine.GetService<TemplateLoader>().Components.RegisterAll(typeof(SceneCatalog).Assembly);
         Application.FocusChanged += focused =>
         {
             if (focused) AdsNetwork.Instance?.OnAppResumed();

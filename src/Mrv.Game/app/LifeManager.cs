@@ -90,6 +90,16 @@ public sealed class LifeManager : Component
 
     public void ShowTheNoLifeDialog() => _NoLiveLeftDialog?.SetActive(true);
 
+    /// <summary>
+    /// The dialog's close button: without a life a game cannot go on, so in a game it leads home; on the home
+    /// scene it only closes.
+    /// </summary>
+    public void ClickCloseNoLifeDialog()
+    {
+        _NoLiveLeftDialog?.SetActive(false);
+        if (GameObject.Engine.Scenes.ActiveScene != UTIL_Scene.HomeScene) UTIL_Scene.BackToHome();
+    }
+
     public void RecheckHearts()
     {
         LoadAndRestore();
@@ -99,10 +109,14 @@ public sealed class LifeManager : Component
             _RectRestoreInHearts.Position = next.Transform.Position;
     }
 
-    /// <summary>After the frame steps: regain a due life (or restart a wait the clock went back on), or show the time left.</summary>
+    /// <summary>
+    /// After the frame steps: regain a due life (or restart a wait the clock went back on), or show the time left.
+    /// The no-life dialog counts down whenever it shows, also when a game opened it with the hearts switched off.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (!_ENABLE || myLIVES >= _LIVES_MaxLives || !Settings.HasKey(_LIVES_LastTimeLost)) return;
+        bool dialogShown = _NoLiveLeftDialog is { ActiveInHierarchy: true };
+        if ((!_ENABLE && !dialogShown) || myLIVES >= _LIVES_MaxLives || !Settings.HasKey(_LIVES_LastTimeLost)) return;
         var now = Time.UtcNow;
         var moment = GetSaveDatetime(_LIVES_LastTimeLost);
         var next = moment + Interval;
@@ -111,7 +125,7 @@ public sealed class LifeManager : Component
             RecheckHearts();
             return;
         }
-        if (_CTNHearts is not { ActiveInHierarchy: true }) return;
+        if (_CTNHearts is not { ActiveInHierarchy: true } && !dialogShown) return;
         _StringTimeLeftForMoreLife = CountdownText.Of(next - now);
         _RestoringTxtHeart?.Text = _StringTimeLeftForMoreLife;
         _RestoringTxtDialog?.Text = _StringTimeLeftForMoreLife;

@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.World;
@@ -71,6 +72,11 @@ public static class HomeIcons
         (2, 3) => [B(46, 46, 34, 34, Light), B(82, 46, 34, 34, Accent), B(46, 82, 34, 34, Accent), B(82, 82, 34, 34, Light), D(64, 82, 14, Light), D(46, 64, 14, Light)],
         (2, 4) => [B(40, 64, 46, 64, Light), B(88, 64, 46, 64, Light), D(40, 78, 14, Theme.Coral), D(88, 50, 14, Theme.Coral)],
         (2, 5) => [B(46, 86, 52, 36, Light), B(94, 86, 32, 36, Accent), B(58, 44, 76, 40, Accent), B(106, 44, 16, 40, Light)],
+        (3, 0) => [B(64, 64, 72, 72, Light), D(64, 76, 30, face), B(64, 44, 12, 14, face), D(64, 64, 16, Accent)],
+        (3, 1) => [B(34, 64, 16, 90, Light), B(56, 64, 16, 60, Accent), B(78, 64, 16, 90, Light), B(100, 64, 16, 40, Accent)],
+        (3, 2) => [B(40, 52, 22, 40, Light), B(64, 60, 22, 56, Accent), B(88, 48, 22, 32, Light)],
+        (3, 3) => [D(44, 74, 40, Light), D(84, 74, 40, Light), B(64, 36, 88, 20, Accent)],
+        (3, 4) => [D(42, 64, 44, Light), D(86, 64, 44, Accent), B(64, 64, 10, 60, Light)],
         _ => [D(64, 64, 48, Light)],
     };
 

@@ -7,9 +7,11 @@ namespace Mrv.Platform;
 /// Each <see cref="Frame"/> runs, in order: structure flush (scene load, destroys, wake-ups) -> input ->
 /// Start of new components ->
 /// fixed steps (components' FixedUpdate, then physics and its events, at most a capped number of steps) ->
+/// after the fixed steps (drawn placement of interpolated bodies) ->
 /// Start of new components -> Update -> routines -> LateUpdate -> tweens -> end-of-frame routines -> frame end.
 /// Drawing is the host's, after the frame.
 /// </summary>
+[ClonedByReference]
 public sealed partial class Engine
 {
     [ThreadStatic] private static Engine? current;
@@ -58,6 +60,9 @@ public sealed partial class Engine
 
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The registered services, which clones of templates share rather than copy.</summary>
+    internal IEnumerable<object> ServiceInstances => services.Values;
+
     /// <summary>Adds a system step to a phase of the frame. Physics steps run once per fixed step.</summary>
     public void AddSystem(FramePhase phase, Action step)
     {
@@ -75,6 +80,7 @@ public sealed partial class Engine
 
         RunStarts();
         int steps = Clock.TakeFixedSteps();
+        if (steps > 0) RunSystems(FramePhase.BeforeFixedSteps);
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
@@ -85,6 +91,7 @@ public sealed partial class Engine
             }
             finally { Clock.InFixedStep = false; }
         }
+        RunSystems(FramePhase.AfterFixedSteps);
 
         RunStarts();
         RunStep(updaters, static c => c.Update(), nameof(Component.Update));

@@ -1,4 +1,5 @@
 using Mrv.Game.App;
+using Mrv.Game.Scenes;
 using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Storage;
@@ -48,6 +49,26 @@ public class MenuTests
         Assert.True(rig.MainMenuShown);
         Assert.False(rig.Host.IsVisible("HomeCanvas/PN_FirstReward"));
         Assert.Equal(1, rig.VisitCount);
+    }
+
+    [Fact]
+    public void Back_home_on_a_new_day_the_game_panels_are_gone_before_the_daily_gift_shows()
+    {
+        using var rig = new HomeRig();
+        var template = GlobalUiTemplate.CreateTemplate();
+        ServiceTemplates.Register(GlobalUiTemplate.Name, () => EngineObject.Instantiate(template));
+        rig.Visit();
+        var ui = GlobaCanvas.Instance!;
+        ui.UIElementToShow(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT, UIOBjects.GameOver);
+        ui.ShowMyPromotion();
+        ui.CallPauseGame();
+        rig.Host.Clock.Advance(TimeSpan.FromDays(1));
+
+        rig.Host.LoadScene("HOME");
+        rig.Host.RunUntil(() => rig.Host.IsVisible("HomeCanvas/PN_DailyReward"));
+
+        foreach (var panel in new[] { "GameOver", "Promotion", "PauseDialog", "BackHome", "ScoreHeader" })
+            Assert.False(rig.Host.IsVisible("GLOBAL_UI/" + panel), panel);
     }
 
     [Fact]
@@ -105,6 +126,24 @@ public class MenuTests
         Assert.Equal("GAME_0_5", rig.Engine.Scenes.ActiveScene);
         Assert.NotNull(rig.Engine.Find("ZidEraMarker"));
         Assert.Equal((0, 5), (MyVari._PlayingGameType, MyVari._PlayingGameID));
+    }
+
+    [Fact]
+    public void The_fourth_button_opens_the_feature_panel_whose_entries_load_their_scenes_or_say_they_are_coming_soon()
+    {
+        using var rig = new HomeRig();
+        rig.Engine.Scenes.Register("VOTING", () => new GameObject("VotingMarker"));
+        rig.Visit();
+
+        rig.Host.Tap("HomeCanvas/MainMenu/BTN_Synth");
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_ARENA");
+        Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
+        Assert.Equal(["alert Coming soon: Arena is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_VOTING");
+        rig.Host.Frame();
+        Assert.Equal("VOTING", rig.Engine.Scenes.ActiveScene);
+        Assert.NotNull(rig.Engine.Find("VotingMarker"));
     }
 
     [Fact]

@@ -44,15 +44,15 @@ public sealed partial class HOME : Component, IHomeMenu
     public Sprite?[] _ICPuzzle = [];
     public AudioSource? mPlayer;
 
-    /// <summary>The song on the player, or the one loading; released with the scene.</summary>
-    private AssetHandle<AudioClip>? songHandle;
+    /// <summary>The song on the player, and the one loading to replace it; released with the scene.</summary>
+    private readonly AssetSlot<AudioClip> song = new(), nextSong = new();
 
     protected override void Start() => StartRoutine(RunStart());
 
     protected override void OnDestroy()
     {
-        if (songHandle != null && GameObject.Engine.TryGetService<AssetLoader>() is { } loader) loader.Release(songHandle);
-        songHandle = null;
+        nextSong.Release();
+        song.Release();
     }
 
     /// <summary>
@@ -122,6 +122,8 @@ public sealed partial class HOME : Component, IHomeMenu
 
     private IEnumerator RunStart()
     {
+        // A game's panels (game over, promotion, pause, back-home, score header) must not stay over the home.
+        GlobalUI?.AllMyContainerToHide();
         CallAllContainerToBeHided(_Loading);
         yield return Wait.EndOfFrame;
         StandardReset();
@@ -156,6 +158,8 @@ public sealed partial class HOME : Component, IHomeMenu
             for (int index = 0; index < _AllGameItems[category].Length; index++)
                 _AllGameItems[category][index].SetMeUp(category, index, index < icons[category].Length ? icons[category][index] : null);
         _Loading?.SetActive(false);
+        // Hidden again: the global UI may have been made during this visit, and the reward panels show under it.
+        GlobalUI?.AllMyContainerToHide();
         if (_COLHelper != null) _COLHelper.CheckDailyCollect();
         else
         {
@@ -179,28 +183,26 @@ public sealed partial class HOME : Component, IHomeMenu
     /// <summary>A random song on the home player, unless one plays or is on its way.</summary>
     private IEnumerator RunBackgroundSong()
     {
-        if (mPlayer == null || mPlayer.IsPlaying || songHandle is { IsDone: false }) yield break;
+        if (mPlayer == null || mPlayer.IsPlaying || nextSong.IsLoading) yield break;
         if (!GameContents.HasInstance)
         {
             Log.Warning("[HOME] No content catalog is running; no background song.");
             yield break;
         }
-        if (GameObject.Engine.TryGetService<AssetLoader>() is not { } loader)
+        var key = GameContents.Instance.ASongPathAtIndex(Rand.Range(0, SongCount));
+        if (nextSong.Load(loader => loader.LoadAudio(key)) is not { } handle)
         {
             Log.Warning("[HOME] No asset loader is installed; no background song.");
             yield break;
         }
-        var previous = songHandle;
-        var handle = songHandle = loader.LoadAudio(GameContents.Instance.ASongPathAtIndex(Rand.Range(0, SongCount)));
         yield return handle;
         if (!handle.Succeeded)
         {
-            loader.Release(handle);
-            songHandle = previous;
+            nextSong.Release();
             Log.Error($"[HOME] The background song '{handle.Key}' did not load.");
             yield break;
         }
-        if (previous != null) loader.Release(previous);
+        song.TakeFrom(nextSong);
         mPlayer.Clip = handle.Result;
         mPlayer.Play();
     }
