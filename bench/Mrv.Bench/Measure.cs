@@ -41,8 +41,11 @@ public static class Measure
         return new Figures(times[runs / 2], times[Math.Min(runs - 1, runs * 95 / 100)], (double)bytes / runs, runs);
     }
 
-    /// <summary>Median milliseconds of <paramref name="runs"/> calls after a warm-up by time.</summary>
-    public static double MedianMs(Action action, int runs = 200) => Steady(action, runs).Median;
+    /// <summary>
+    /// Median milliseconds of <paramref name="runs"/> calls after a warm-up by time (and of at least
+    /// <paramref name="warmup"/> calls, for actions slow enough that a second holds only a few).
+    /// </summary>
+    public static double MedianMs(Action action, int runs = 200, int warmup = 3) => Steady(action, runs, minWarmupCalls: warmup).Median;
 
     /// <summary>Runs <paramref name="action"/> untimed for about a second of wall time.</summary>
     public static void WarmUp(Action action)
