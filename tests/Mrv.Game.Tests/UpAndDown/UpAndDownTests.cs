@@ -9,7 +9,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.UpAndDown;
 
-[Collection(StaticStateCollection.Name)]
 public class UpAndDownTests : IDisposable
 {
     private const float PushSpeed = 250f * 0.02f / UpAndDownScene.AvatarMass;
