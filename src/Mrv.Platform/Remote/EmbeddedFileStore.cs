@@ -8,7 +8,9 @@ namespace Mrv.Platform.Remote;
 /// it wins), written whole under "filestore/" in the data folder, and served from there as a file:// address
 /// from then on, across runs too. Sources run on the thread pool, one request per path at a time, so a file is
 /// made once however many loaders ask for it together. A path nobody provides fails with "Object does not
-/// exist at location"; "." and ".." parts are refused before any file is touched.
+/// exist at location". Paths are percent-decoded before they are checked (a download link decodes them), so
+/// "." and ".." parts, '\' and control characters are refused in the decoded path before any file is touched,
+/// as is a name still holding '%' (encoded twice), and a link is only handed out when it names the very file.
 /// </summary>
 public sealed class EmbeddedFileStore : IFileStore
 {
@@ -55,7 +57,12 @@ public sealed class EmbeddedFileStore : IFileStore
         }
     }
 
-    public RemoteTask<Uri> GetDownloadUrl(StorageReference reference) => Request(reference, file => new Uri(file));
+    public RemoteTask<Uri> GetDownloadUrl(StorageReference reference) => Request(reference, file =>
+    {
+        var link = new Uri(file);
+        if (link.LocalPath != file) throw new RemoteDataException($"Refused the path '{reference.FullPath}': its link would name another file.");
+        return link;
+    });
 
     public RemoteTask<byte[]> GetBytes(StorageReference reference, long maxSize) => Request(reference, file =>
     {
@@ -66,7 +73,7 @@ public sealed class EmbeddedFileStore : IFileStore
 
     private RemoteTask<T> Request<T>(StorageReference reference, Func<string, T> answer)
     {
-        var path = reference.FullPath;
+        var path = string.Join('/', StorageReference.NamesOf(Uri.UnescapeDataString(reference.FullPath)));
         if (Problem(path) is { } problem) return dispatcher.Faulted<T>(Component, problem);
         return dispatcher.Run(Component, () => answer(Materialise(path)));
     }
@@ -77,7 +84,7 @@ public sealed class EmbeddedFileStore : IFileStore
         foreach (var name in path.Split('/'))
         {
             if (name is "." or "..") return $"Refused the path '{path}': it may not contain '.' or '..' parts.";
-            if (name.Any(c => c == '\\' || char.IsControl(c))) return $"Refused the path '{path}': a name contains '\\' or a control character.";
+            if (name.Any(c => c is '\\' or '%' || char.IsControl(c))) return $"Refused the path '{path}': a name contains '\\', '%' or a control character.";
         }
         return null;
     }
