@@ -28,7 +28,7 @@ public class DatabaseWriteTests
 
         void Check()
         {
-            var snap = f.Ok(f.Ref("/MRV_Arena/ARENA_2026_06_3/u1/").GetValue());
+            var snap = f.Ok(f.Ref("/MRV_Arena/ARENA_2026_06_3/u1").GetValue());
             Assert.True(snap.Exists);
             Assert.Equal("u1", snap.Key);
             Assert.Equal("Nova é \"quoted\"", snap.Child("_MY_NAME").Value);
@@ -135,6 +135,8 @@ public class DatabaseWriteTests
         { "may not be empty", r => r.Child("").SetValue(1) },
         { "may not be empty", r => r.Child("a//b").SetValue(1) },
         { "may not be empty", r => r.Child("/").SetValue(1) },
+        { "may not be empty", r => r.Database.GetReference(r.Path + "/" + "").RemoveValue() },
+        { "may not be empty", r => r.Database.GetReference(r.Path + "/").SetValue(7) },
         { "contains '$'", r => r.Child("ok").SetValue(new Dictionary<string, object> { ["fine"] = 1, ["x$"] = 2 }) },
         { "contains '['", r => r.Child("ok").SetRawJsonValue("""{"fine": 1, "a[0]": 2}""") },
         { "contains ']'", r => r.UpdateChildren(new Dictionary<string, object> { ["ok/fine"] = 1, ["u]/x"] = 2 }) },
