@@ -11,6 +11,7 @@ namespace Mrv.Platform.Remote;
 /// exist at location". Paths are percent-decoded before they are checked (a download link decodes them), so
 /// "." and ".." parts, '\' and control characters are refused in the decoded path before any file is touched,
 /// as is a name still holding '%' (encoded twice), and a link is only handed out when it names the very file.
+/// A copy kept from an earlier run is served only once its source finds it whole (see IStoredFileSource.Problem).
 /// </summary>
 public sealed class EmbeddedFileStore : IFileStore
 {
@@ -19,6 +20,7 @@ public sealed class EmbeddedFileStore : IFileStore
 
     private readonly RemoteDispatcher dispatcher;
     private readonly ConcurrentDictionary<string, object> pathLocks = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> checkedPaths = new(StringComparer.Ordinal);
     private IStoredFileSource[] sources = [];
 
     public EmbeddedFileStore(string dataFolder, RemoteDispatcher dispatcher)
@@ -95,12 +97,29 @@ public sealed class EmbeddedFileStore : IFileStore
         if (!SafePath.TryResolve(Folder, path, out var full)) throw new RemoteDataException($"Refused the path '{path}': it leaves the file store.");
         lock (pathLocks.GetOrAdd(path, _ => new object()))
         {
-            if (File.Exists(full)) return full;
+            if (File.Exists(full) && IsWhole(path, full)) return full;
             var bytes = FromSources(path) ?? throw new RemoteDataException($"Object does not exist at location '{path}'.");
             if (AtomicFile.Write(full, stream => stream.Write(bytes)) is { } error)
                 throw new RemoteDataException($"Cannot store the file '{path}': {error}");
+            checkedPaths[path] = true;
             return full;
         }
+    }
+
+    // A kept copy is checked by the sources the first time it is served in a run (the lock of its path is held),
+    // then trusted: every copy this store writes is whole, so only the disk or another program can damage one.
+    private bool IsWhole(string path, string full)
+    {
+        if (checkedPaths.ContainsKey(path)) return true;
+        var bytes = File.ReadAllBytes(full);
+        foreach (var source in Volatile.Read(ref sources))
+        {
+            if (source.Problem(path, bytes) is not { } problem) continue;
+            Log.Warning($"[{Component}] The stored file '{path}' is damaged ({problem}); making it again.");
+            return false;
+        }
+        checkedPaths[path] = true;
+        return true;
     }
 
     private byte[]? FromSources(string path)

@@ -94,6 +94,31 @@ public class MultiHostLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Downloads_of_a_file_store_copy_that_stays_broken_are_counted_and_spaced_ever_further_apart()
+    {
+        rig.StoreFiles[PhotoRig.ThumbPath("MRV_0005.png")] = "not a picture"u8.ToArray();
+        var starts = new List<double>();
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0005.png"), reShape: false);
+
+        rig.Pump(() =>
+        {
+            while (starts.Count < loader._Current_StoreAttempts) starts.Add(rig.Host.Engine.Clock.UnscaledTime);
+            return starts.Count >= 5;
+        });
+
+        Assert.Equal(0, successes + fails);
+        for (int i = 1; i < starts.Count; i++)
+        {
+            // Each gap also holds the link request and the download, which take frames of their own.
+            Assert.True(starts[i] - starts[i - 1] >= MultiHostDownload.StoreRetryPause(loader._StoreRetrySeconds, i),
+                $"Download {i + 1} started {starts[i] - starts[i - 1]:0.000} s after the one before.");
+        }
+        Assert.Equal(0.4f, MultiHostDownload.StoreRetryPause(0.05f, 4), 4);
+        Assert.Equal(MultiHostDownload.MaxStoreRetrySeconds, MultiHostDownload.StoreRetryPause(1f, 40));
+        Assert.Equal(1, rig.StoreAsked[PhotoRig.ThumbPath("MRV_0005.png")]);
+    }
+
+    [Fact]
     public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
     {
         var dialog = new RecordingGlobalUI();
