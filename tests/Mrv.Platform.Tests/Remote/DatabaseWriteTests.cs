@@ -161,6 +161,24 @@ public class DatabaseWriteTests
     }
 
     [Fact]
+    public void A_tree_started_empty_is_logged_and_a_file_of_zero_bytes_is_a_warning()
+    {
+        using var f = new RemoteFixture();
+        Assert.True(f.Host.Logged(LogLevel.Info, "[RemoteDatabase] Started an empty tree in") && f.Host.Logged(LogLevel.Info, "there was no file"));
+        f.Ok(f.Ref("MRV_Voting/x").SetValue(1));
+        f.Reopen();
+        Assert.Single(f.Host.Logs, e => e.Message.Contains("Started an empty tree", StringComparison.Ordinal));
+
+        f.Database.Dispose();
+        var file = Path.Combine(f.Host.DataFolder, EmbeddedDatabase.FileName);
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(file + suffix);
+        File.WriteAllBytes(file, []);
+        f.Reopen();
+        Assert.True(f.Host.Logged(LogLevel.Warning, "the file was empty (0 bytes)"));
+        Assert.Null(f.Json("MRV_Voting"));
+    }
+
+    [Fact]
     public void A_read_with_an_invalid_key_fails_instead_of_reading_something_else()
     {
         using var f = new RemoteFixture();
