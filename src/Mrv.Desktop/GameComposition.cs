@@ -11,6 +11,7 @@ using Mrv.Platform.Assets;
 using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 using Mrv.Platform.Storage;
+using Mrv.Platform.Templates;
 
 namespace Mrv.Desktop;
 
@@ -39,6 +40,7 @@ public static class GameComposition
 
         ServiceCatalog.RegisterAll(engine);
         SceneCatalog.RegisterAll(engine);
+        engine.GetService<TemplateLoader>().Components.RegisterAll(typeof(SceneCatalog).Assembly);
         Application.FocusChanged += focused =>
         {
             if (focused) AdsNetwork.Instance?.OnAppResumed();

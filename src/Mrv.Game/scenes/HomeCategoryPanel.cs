@@ -11,7 +11,7 @@ namespace Mrv.Game.Scenes;
 /// </summary>
 public static class HomeCategoryPanel
 {
-    public static readonly string[] PanelSuffix = ["Action", "Art", "Puzzle"];
+    public static readonly string[] PanelSuffix = ["Action", "Art", "Puzzle", "Synth"];
 
     public const float EntryWidth = 330;
     public const float EntryHeight = 190;
@@ -34,13 +34,32 @@ public static class HomeCategoryPanel
         return panel.GameObject.Hidden();
     }
 
-    /// <summary>The fourth panel: no games on the menu yet, only the header and a note.</summary>
+    /// <summary>The fourth panel: one wide entry per feature scene ("Entries/FE_SCENE", each with "Icon", "Name", "Blurb").</summary>
     public static GameObject BuildFourth(Transform root, string name, HOME home)
     {
         var panel = UiKit.Panel(root, name);
-        Header(panel, home, "More games", Theme.Violet);
-        UiKit.Label(panel, "Note", "New games with the Mirovans are on the way.", Theme.BodySize, Theme.Muted).Size(600, 160);
+        Header(panel, home, "More to play", Theme.Violet);
+        var entries = UiKit.Node(panel, "Entries");
+        entries.Stretch();
+        for (int i = 0; i < HomeFeatureTable.Entries.Length; i++)
+            FeatureEntry(entries, HomeFeatureTable.Entries[i], i, FirstRowY - i * RowStep);
         return panel.GameObject.Hidden();
+    }
+
+    private static void FeatureEntry(RectTransform entries, HomeFeatureTable.Feature feature, int index, float y)
+    {
+        var face = UiKit.Image(entries, "FE_" + feature.Scene, Theme.Plum).Size(2 * EntryWidth + 14, EntryHeight).At(0, y).Rounded(30);
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(() => HOME.ToASceneOrComingSoon(feature.Scene, feature.Name));
+        var icon = UiKit.Image(face.RectTransform, "Icon", Color.White, HomeIcons.Icon(3, index));
+        icon.RaycastTarget = false;
+        icon.RectTransform.AnchorTo(0, 0.5f).Size(120, 120).At(16, 0);
+        var title = UiKit.Label(face.RectTransform, "Name", feature.Name, Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        title.Bold = true;
+        title.RectTransform.AnchorTo(0, 0.5f).Size(500, 60).At(160, 28);
+        UiKit.Label(face.RectTransform, "Blurb", feature.Blurb, Theme.SmallSize, Theme.Muted, TextAnchor.MiddleLeft)
+            .AnchorTo(0, 0.5f).Size(500, 44).At(160, -34);
     }
 
     private static void Header(RectTransform panel, HOME home, string title, Color color)

@@ -21,12 +21,12 @@ public static class HomeMainMenu
         title.Bold = true;
         UiKit.Label(menu, "Subtitle", "Play along with the Mirovans", Theme.BodySize, Theme.Muted).Size(680, 50).At(0, 400);
 
-        for (int category = 0; category < HomeGameTable.CategoryNames.Length; category++)
-            CategoryButton(menu, home, category, 210 - category * 200);
+        for (int category = 0; category <= HomeGameTable.CategoryNames.Length; category++)
+            CategoryButton(menu, home, category, 255 - category * 150);
 
         var collection = UiKit.Button(menu, "BTN_Collection", "Collection", Theme.Gold,
             () => HOME.ToASceneOrComingSoon(CollectionScene, "The photocard collection"), Theme.HeadingSize);
-        collection.Size(290, 130).At(-155, -400).Rounded(32);
+        collection.Size(290, 120).At(-155, -395).Rounded(32);
         collection.GameObject.GetComponentInChildren<Text>()!.Color = Theme.Night;
         var badge = UiKit.Image(collection.RectTransform, "NewSign", Theme.Coral, SpriteFactory.Circle(Color.White, 64));
         badge.RaycastTarget = false;
@@ -36,7 +36,7 @@ public static class HomeMainMenu
         helper._SignOfNewCollectibles = [badge.GameObject];
 
         UiKit.Button(menu, "BTN_Gifts", "Free card", Theme.Violet, helper.ShowCollectionInfo, Theme.HeadingSize)
-            .Size(290, 130).At(155, -400).Rounded(32);
+            .Size(290, 120).At(155, -395).Rounded(32);
 
         UiKit.Label(menu, "Footer", "A fan game. Songs, faces and names are made up.", Theme.SmallSize, Theme.Muted)
             .Size(680, 40).At(0, -580);
@@ -45,11 +45,12 @@ public static class HomeMainMenu
 
     private static void CategoryButton(RectTransform menu, HOME home, int category, float y)
     {
-        var color = Theme.Category(category);
+        bool fourth = category == HomeGameTable.CategoryNames.Length;
+        var color = fourth ? Theme.Coral : Theme.Category(category);
         var button = UiKit.Button(menu, "BTN_" + HomeCategoryPanel.PanelSuffix[category], "", color, () => home.PickACategory(category));
-        button.Size(600, 170).At(0, y).Rounded(44);
+        button.Size(600, 134).At(0, y).Rounded(40);
         var label = button.GameObject.GetComponentInChildren<Text>()!;
-        label.Value = HomeGameTable.CategoryNames[category];
+        label.Value = fourth ? HomeFeatureTable.CategoryName : HomeGameTable.CategoryNames[category];
         label.FontSize = 52;
         label.Bold = true;
         label.Color = Theme.Night;
@@ -57,10 +58,11 @@ public static class HomeMainMenu
         label.RectTransform.Stretch();
         label.RectTransform.SizeDelta = new(-220, 0);
         label.RectTransform.AnchoredPosition = new(70, 12);
-        UiKit.Label(button.RectTransform, "Count", HomeGameTable.Count(category) + " games", Theme.SmallSize, Theme.Night, TextAnchor.MiddleLeft)
-            .AnchorTo(0, 0.5f).Size(300, 40).At(180, -42);
-        var icon = UiKit.Image(button.RectTransform, "Icon", Color.White, HomeIcons.Icon(category, 0));
+        string count = fourth ? "Tricky puzzles, beat, voting, arena, duel" : HomeGameTable.Count(category) + " games";
+        UiKit.Label(button.RectTransform, "Count", count, Theme.SmallSize, Theme.Night, TextAnchor.MiddleLeft)
+            .AnchorTo(0, 0.5f).Size(420, 40).At(160, -36);
+        var icon = UiKit.Image(button.RectTransform, "Icon", Color.White, HomeIcons.Icon(category, fourth ? 1 : 0));
         icon.RaycastTarget = false;
-        icon.RectTransform.AnchorTo(0, 0.5f).Size(124, 124).At(28, 0);
+        icon.RectTransform.AnchorTo(0, 0.5f).Size(104, 104).At(24, 0);
     }
 }

@@ -3,6 +3,7 @@ using Mrv.Platform.Audio;
 using Mrv.Platform.Physics;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.Storage;
+using Mrv.Platform.Templates;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
 using Mrv.Platform.World;
@@ -24,6 +25,7 @@ public static class PlatformSetup
         SettingsStore.Install(engine, dataFolder);
         AppFiles.Install(engine, dataFolder);
         AssetLoader.Install(engine);
+        TemplateLoader.Install(engine);
         TweenService.Install(engine);
         InputSystem.Install(engine);
         PhysicsWorld.Install(engine);

@@ -108,6 +108,24 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_fourth_button_opens_the_feature_panel_whose_entries_load_their_scenes_or_say_they_are_coming_soon()
+    {
+        using var rig = new HomeRig();
+        rig.Engine.Scenes.Register("VOTING", () => new GameObject("VotingMarker"));
+        rig.Visit();
+
+        rig.Host.Tap("HomeCanvas/MainMenu/BTN_Synth");
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_ARENA");
+        Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
+        Assert.Equal(["alert Coming soon: Arena is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_VOTING");
+        rig.Host.Frame();
+        Assert.Equal("VOTING", rig.Engine.Scenes.ActiveScene);
+        Assert.NotNull(rig.Engine.Find("VotingMarker"));
+    }
+
+    [Fact]
     public void Escape_quits_only_from_the_main_menu()
     {
         using var rig = new HomeRig();

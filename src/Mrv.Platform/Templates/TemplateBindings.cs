@@ -1,0 +1,78 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Mrv.Platform.Templates;
+
+/// <summary>
+/// Persistent bindings of a wireable event from a template: a JSON array of
+/// {"target": path, "component": type name or "GameObject", "operation": name, "argument": constant}.
+/// Each binding is checked against the target as read: the object must carry the component, the component a
+/// public operation of that name, and the argument must fit the operation's parameter. An operation that takes
+/// one parameter and is given no argument receives the event's own value, when the event carries one that fits.
+/// </summary>
+internal static class TemplateBindings
+{
+    private static readonly HashSet<string> Keys = ["target", "component", "operation", "argument"];
+
+    public static object Event(object wireEvent, Type? carried, JsonElement value, TemplateValues values, string path, string label)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw values.Expected(path, label, "an array of bindings {\"target\", \"component\", \"operation\", \"argument\"}");
+        int k = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var binding = Binding(item, carried, values, path, $"{label}[{k++}]");
+            if (wireEvent is WireEvent plain) plain.AddBinding(binding);
+            else wireEvent.GetType().GetMethod(nameof(WireEvent.AddBinding))!.Invoke(wireEvent, [binding]);
+        }
+        return wireEvent;
+    }
+
+    private static PersistentBinding Binding(JsonElement node, Type? carried, TemplateValues values, string path, string label)
+    {
+        if (node.ValueKind != JsonValueKind.Object) throw values.Expected(path, label, "a binding object");
+        foreach (var member in node.EnumerateObject())
+            if (!Keys.Contains(member.Name)) throw values.Fault(path, $"{label}.{member.Name}", "unknown member of a binding (known: target, component, operation, argument)");
+        string Text(string key) => node.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0
+            ? v.GetString()! : throw values.Expected(path, $"{label}.{key}", "a non-empty string");
+
+        var target = values.Object(node.TryGetProperty("target", out var t) ? t : default, path, $"{label}.target");
+        var componentName = Text("component");
+        var operation = Text("operation");
+        Type targetType;
+        if (componentName == nameof(GameObject)) targetType = typeof(GameObject);
+        else
+        {
+            var component = target.Components.FirstOrDefault(c => c.GetType().Name == componentName)
+                ?? throw values.Fault(path, $"{label}.component", $"the object '{target.Transform.Path}' has no component {componentName}");
+            targetType = component.GetType();
+        }
+
+        bool hasArgument = node.TryGetProperty("argument", out var argumentNode);
+        var methods = targetType.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == operation && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1).ToList();
+        if (methods.Count == 0) throw values.Fault(path, $"{label}.operation", $"{componentName} has no public operation '{operation}' taking at most one argument");
+        var method = methods.FirstOrDefault(m => m.GetParameters().Length == (hasArgument ? 1 : 0));
+        var argument = BindingArgument.None;
+        if (method != null && hasArgument)
+            argument = Constant(values.Convert(argumentNode, method.GetParameters()[0].ParameterType, path, $"{label}.argument"));
+        else if (method == null && !hasArgument)
+        {
+            var parameter = methods[0].GetParameters()[0].ParameterType;
+            if (carried == null || !parameter.IsAssignableFrom(carried))
+                throw values.Fault(path, $"{label}.argument", $"{componentName}.{operation} needs an argument of type {parameter.Name}");
+            argument = new BindingArgument(BindingArgumentKind.Dynamic, null);
+        }
+        else if (method == null)
+            throw values.Fault(path, $"{label}.argument", $"{componentName}.{operation} takes no argument");
+        return new PersistentBinding(target, componentName, operation, argument);
+    }
+
+    private static BindingArgument Constant(object? value) => value switch
+    {
+        int i => BindingArgument.Of(i),
+        float f => BindingArgument.Of(f),
+        bool b => BindingArgument.Of(b),
+        string s => BindingArgument.Of(s),
+        _ => BindingArgument.OfObject(value),
+    };
+}
