@@ -11,7 +11,7 @@ public static class EntryQuiz
 {
     public const string OrderHint = "They all came out in 2019\nBut in what order...?";
 
-    public const string VideoHint = "Once the thunder begin\nthe scene switches to animated characters";
+    public const string VideoHint = "Once the thunder begins\nthe scene switches to animated characters";
 
     /// <summary>Songs released in 2019, in release order.</summary>
     public static readonly IReadOnlyList<int> Songs2019 = [24, 25, 26];

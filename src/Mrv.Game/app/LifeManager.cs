@@ -99,10 +99,14 @@ public sealed class LifeManager : Component
             _RectRestoreInHearts.Position = next.Transform.Position;
     }
 
-    /// <summary>After the frame steps: regain a due life (or restart a wait the clock went back on), or show the time left.</summary>
+    /// <summary>
+    /// After the frame steps: regain a due life (or restart a wait the clock went back on), or show the time left.
+    /// The no-life dialog counts down whenever it shows, also when a game opened it with the hearts switched off.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (!_ENABLE || myLIVES >= _LIVES_MaxLives || !Settings.HasKey(_LIVES_LastTimeLost)) return;
+        bool dialogShown = _NoLiveLeftDialog is { ActiveInHierarchy: true };
+        if ((!_ENABLE && !dialogShown) || myLIVES >= _LIVES_MaxLives || !Settings.HasKey(_LIVES_LastTimeLost)) return;
         var now = Time.UtcNow;
         var moment = GetSaveDatetime(_LIVES_LastTimeLost);
         var next = moment + Interval;
@@ -111,7 +115,7 @@ public sealed class LifeManager : Component
             RecheckHearts();
             return;
         }
-        if (_CTNHearts is not { ActiveInHierarchy: true }) return;
+        if (_CTNHearts is not { ActiveInHierarchy: true } && !dialogShown) return;
         _StringTimeLeftForMoreLife = CountdownText.Of(next - now);
         _RestoringTxtHeart?.Text = _StringTimeLeftForMoreLife;
         _RestoringTxtDialog?.Text = _StringTimeLeftForMoreLife;

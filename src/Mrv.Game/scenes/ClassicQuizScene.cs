@@ -102,7 +102,9 @@ public static class ClassicQuizScene
     private static void Review(RectTransform root, GameMusicQuiz quiz)
     {
         var panel = UiKit.Panel(root, "Review");
-        UiKit.Label(panel, "Title", "YOUR ANSWERS", Theme.TitleSize, Theme.Gold).At(0, 540).Size(660, 90).Bold = true;
+        var title = UiKit.Label(panel, "Title", GameMusicQuiz.ReviewTitle, Theme.TitleSize, Theme.Gold).At(0, 540).Size(660, 90);
+        title.Bold = true;
+        quiz._TxtReviewTitle = title;
         // Over the columns of the lines: title from 88 past the left edge, time and points from the right.
         Caption(panel, "SongCaption", "SONG", TextAnchor.MiddleLeft).At(-LineWidth / 2 + 88 + 100, 470);
         Caption(panel, "TimeCaption", "TIME", TextAnchor.MiddleCenter).At(LineWidth / 2 - 200, 470);

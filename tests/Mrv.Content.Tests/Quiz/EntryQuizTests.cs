@@ -10,7 +10,7 @@ public class EntryQuizTests
     {
         var q = EntryQuiz.Questions;
         Assert.Equal(3, q.Count);
-        Assert.Equal(["They all came out in 2019\nBut in what order...?", "Once the thunder begin\nthe scene switches to animated characters", ""],
+        Assert.Equal(["They all came out in 2019\nBut in what order...?", "Once the thunder begins\nthe scene switches to animated characters", ""],
             q.Select(x => x.Hint));
         Assert.False(q[0].IsSongQuestion);
         Assert.False(q[1].IsSongQuestion);

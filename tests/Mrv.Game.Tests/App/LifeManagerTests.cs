@@ -151,6 +151,22 @@ public class LifeManagerTests
     }
 
     [Fact]
+    public void The_no_life_dialog_a_game_opens_with_the_hearts_off_counts_down()
+    {
+        using var rig = new Rig();
+        rig.Lives.CallTheLIFEHelper(false);
+        for (int i = 0; i < 5; i++) rig.Lives.MyLifeIsChanged(-1, false);
+        rig.At(10);
+        Assert.False(rig.Lives.IHaveLifeLeft(true));
+        rig.App.Host.Frame();
+        Assert.Equal("01:50", rig.DialogText.Text);
+
+        rig.At(75.5);
+        rig.App.Host.Frame();
+        Assert.Equal("00:44", rig.DialogText.Text);
+    }
+
+    [Fact]
     public void A_clock_set_back_restarts_the_wait_from_now_instead_of_waiting_for_the_old_moment()
     {
         using var rig = new Rig();

@@ -143,6 +143,10 @@ public class ClassicQuizPlayTests : IDisposable
         Assert.False(rig.Quiz.mPlayers!.IsPlaying);
         Assert.Equal(2, rig.Quiz._LOG_SongName.Count);
         Assert.Single(rig.Quiz._LOG_Correction);
+        // The review says why the run ended.
+        rig.Host.Run(GameMusicQuiz.ReviewStartSeconds + 0.1f);
+        Assert.True(rig.Visible("Review"));
+        Assert.Equal(GameMusicQuiz.TimeUpTitle, rig.TextOf("Review/Title"));
     }
 
     [Fact]

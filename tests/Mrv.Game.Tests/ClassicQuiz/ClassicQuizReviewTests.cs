@@ -32,6 +32,7 @@ public class ClassicQuizReviewTests : IDisposable
         Assert.False(rig.Visible("Review"));
         rig.Host.Run(0.5f);
         Assert.True(rig.Visible("Review"));
+        Assert.Equal(GameMusicQuiz.ReviewTitle, rig.TextOf("Review/Title"));
         Assert.False(rig.Visible("Review/Continue"));
         var shown = new List<int> { rig.ReviewLines().Count };
         for (int i = 0; i < 3; i++)

@@ -83,6 +83,21 @@ public class CrossPromotionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void A_damaged_negative_stored_turn_starts_the_list_again(int stored)
+    {
+        var r = StartWith(ListOf(2));
+        r.App.Store.SetInt(GlobaCanvas._CRKeyShow, stored);
+        r.Start();
+        WaitForNextPoster(r);
+        for (int showing = 1; showing <= 4; showing++) r.Ui.CallToShowGameOver(0);
+        Assert.Equal("https://127.0.0.1/ios/0", r.Ui._PROMO_URL);
+        Assert.Equal(1, r.App.Store.GetInt(GlobaCanvas._CRKeyShow, -1));
+    }
+
+    [Theory]
     [InlineData("not json at all", LogLevel.Error, "[GlobaCanvas] The cross-promotion answer is not a JSON array", false)]
     [InlineData(null, LogLevel.Warning, "[GlobaCanvas] Cannot load the cross-promotion list", false)]
     [InlineData("[]", LogLevel.Warning, "[GlobaCanvas] Promoted app 0 has no poster link", true)]

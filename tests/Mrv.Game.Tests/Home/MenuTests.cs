@@ -1,4 +1,5 @@
 using Mrv.Game.App;
+using Mrv.Game.Scenes;
 using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Storage;
@@ -48,6 +49,26 @@ public class MenuTests
         Assert.True(rig.MainMenuShown);
         Assert.False(rig.Host.IsVisible("HomeCanvas/PN_FirstReward"));
         Assert.Equal(1, rig.VisitCount);
+    }
+
+    [Fact]
+    public void Back_home_on_a_new_day_the_game_panels_are_gone_before_the_daily_gift_shows()
+    {
+        using var rig = new HomeRig();
+        var template = GlobalUiTemplate.CreateTemplate();
+        ServiceTemplates.Register(GlobalUiTemplate.Name, () => EngineObject.Instantiate(template));
+        rig.Visit();
+        var ui = GlobaCanvas.Instance!;
+        ui.UIElementToShow(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT, UIOBjects.GameOver);
+        ui.ShowMyPromotion();
+        ui.CallPauseGame();
+        rig.Host.Clock.Advance(TimeSpan.FromDays(1));
+
+        rig.Host.LoadScene("HOME");
+        rig.Host.RunUntil(() => rig.Host.IsVisible("HomeCanvas/PN_DailyReward"));
+
+        foreach (var panel in new[] { "GameOver", "Promotion", "PauseDialog", "BackHome", "ScoreHeader" })
+            Assert.False(rig.Host.IsVisible("GLOBAL_UI/" + panel), panel);
     }
 
     [Fact]

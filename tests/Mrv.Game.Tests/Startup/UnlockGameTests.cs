@@ -1,6 +1,8 @@
 using Mrv.Game.App;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Audio;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
@@ -45,7 +47,7 @@ public class UnlockGameTests
         rig.Answer(1, QuizFixture.SecondRight + 1);
         Assert.True(rig.Host.IsVisible(Fail + "/Card/Replay"));
         Assert.False(rig.Host.IsVisible(StartupRig.Quiz + "/Quiz"));
-        Assert.Equal("Once the thunder begin\nthe scene switches to animated characters", rig.Host.TextOf(Fail + "/Card/Hint"));
+        Assert.Equal("Once the thunder begins\nthe scene switches to animated characters", rig.Host.TextOf(Fail + "/Card/Hint"));
         Assert.Equal(1, Settings.GetInt("UnlockProgress"));
 
         rig.Host.Tap(Fail + "/Card/Replay");
@@ -110,7 +112,7 @@ public class UnlockGameTests
     }
 
     [Fact]
-    public void Each_tap_on_a_song_answer_is_an_answer_and_a_stored_index_past_the_end_resumes_at_the_last_question()
+    public void The_song_question_takes_one_answer_and_a_stored_index_past_the_end_resumes_at_the_last_question()
     {
         using var rig = new StartupRig();
         Settings.SetInt("UnlockProgress", 7);
@@ -123,8 +125,34 @@ public class UnlockGameTests
         rig.Host.Tap(StartupRig.Quiz + "/Quiz/Questions/Question2/Answer" + (right + 1) % 3);
         rig.Host.Tap(StartupRig.Quiz + "/Quiz/Questions/Question2/Answer" + right);
         rig.Host.Run(0.8f);
-        Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
-        Assert.Equal(1, Settings.GetInt("AllFeaturesUnlocked"));
+        Assert.True(rig.Host.IsVisible(Fail + "/Card/Replay"));
+        Assert.NotEqual("HOME", rig.Engine.Scenes.ActiveScene);
+        Assert.Equal(0, Settings.GetInt("AllFeaturesUnlocked"));
+    }
+
+    [Fact]
+    public void On_a_first_launch_without_the_shared_sounds_the_quiz_plays_its_own_answer_sounds()
+    {
+        using var rig = new StartupRig();
+        var effects = new EffectProvider();
+        rig.Engine.GetService<AssetLoader>().AddProvider(effects);
+        rig.Host.LoadScene(UnlockGameScene.Name);
+        rig.StartQuiz();
+        Assert.Null(rig.Engine.TryGetService<IAppSounds>());
+        Assert.Equal(["SFX_Correct", "SFX_Wrong"], rig.Game.aSound.Select(c => c?.Name));
+
+        var mixer = AudioSystem.Of(rig.Engine);
+        rig.Host.Tap(StartupRig.Quiz + "/Quiz/Questions/Question0/Answer" + (QuizFixture.FirstRight + 1) % 3);
+        Assert.Equal(1, mixer.PlayingVoiceCount);
+    }
+
+    /// <summary>Serves the two answer effects as short clips named after their keys.</summary>
+    private sealed class EffectProvider : IAssetProvider
+    {
+        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Audio && key is "SFX_Correct" or "SFX_Wrong";
+
+        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) =>
+            Task.FromResult<object?>(new AudioClip(key, new float[4000], 1, 8000));
     }
 
     [Theory]

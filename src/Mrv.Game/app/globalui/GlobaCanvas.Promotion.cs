@@ -40,7 +40,7 @@ public sealed partial class GlobaCanvas
         int c = _MyAdsShowCount;
         if (c > 0 && c % _MilestoneToShowMyOtherGames == 0 && _initedCross && _CrosData.Length > 0)
         {
-            if (_ShowCRCount >= _CrosData.Length) _ShowCRCount = 0;
+            _ShowCRCount = TurnInRange(_ShowCRCount);
             if (_CRPhotos[_ShowCRCount] is { } poster)
             {
                 var app = _CrosData[_ShowCRCount];
@@ -57,6 +57,9 @@ public sealed partial class GlobaCanvas
     }
 
     public void ClickOnPromotion() => UTIL_Scene.GoToURL(_PROMO_URL);
+
+    /// <summary>A turn past the list starts it again; so does a negative one (a damaged stored value).</summary>
+    private int TurnInRange(int turn) => turn < 0 || turn >= _CrosData.Length ? 0 : turn;
 
     private IEnumerator RunLoadCrossPromotion()
     {
@@ -75,7 +78,7 @@ public sealed partial class GlobaCanvas
         if (CrossPromotionList.Parse(request.Text) is not { } items) yield break;
         _CrosData = items;
         _initedCross = true;
-        _ShowCRCount = GetSaveInt(_CRKeyShow, 0);
+        _ShowCRCount = TurnInRange(GetSaveInt(_CRKeyShow, 0));
         _CRPhotos = new Sprite?[items.Length];
         yield return RunLoadNextPoster();
     }
@@ -84,7 +87,7 @@ public sealed partial class GlobaCanvas
     private IEnumerator RunLoadNextPoster()
     {
         if (_CrosData.Length == 0) yield break;
-        if (_ShowCRCount >= _CrosData.Length) _ShowCRCount = 0;
+        _ShowCRCount = TurnInRange(_ShowCRCount);
         int slot = _ShowCRCount;
         var photos = _CRPhotos;
         photos[slot] = null;

@@ -116,6 +116,8 @@ public sealed partial class HOME : Component, IHomeMenu
 
     private IEnumerator RunStart()
     {
+        // A game's panels (game over, promotion, pause, back-home, score header) must not stay over the home.
+        GlobalUI?.AllMyContainerToHide();
         CallAllContainerToBeHided(_Loading);
         yield return Wait.EndOfFrame;
         StandardReset();
@@ -150,6 +152,8 @@ public sealed partial class HOME : Component, IHomeMenu
             for (int index = 0; index < _AllGameItems[category].Length; index++)
                 _AllGameItems[category][index].SetMeUp(category, index, index < icons[category].Length ? icons[category][index] : null);
         _Loading?.SetActive(false);
+        // Hidden again: the global UI may have been made during this visit, and the reward panels show under it.
+        GlobalUI?.AllMyContainerToHide();
         if (_COLHelper != null) _COLHelper.CheckDailyCollect();
         else
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Mrv.Platform;
+using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
@@ -22,7 +23,11 @@ public sealed class UnlockGame : Component
     public GameObject[] _QuestionsGroup = [];
     public int theProgress;
 
-    /// <summary>[0] right, [1] wrong. A missing right sound falls back to the app's shared "correct" sound.</summary>
+    /// <summary>
+    /// [0] right, [1] wrong. Slots the scene leaves empty load the app's "correct" and "wrong" effects by key when
+    /// the scene starts: on a first launch the shared sound service does not exist yet. Until they are in, the
+    /// shared service plays them when it runs.
+    /// </summary>
     public AudioClip?[] aSound = new AudioClip?[2];
 
     public bool canAnswer;
@@ -34,7 +39,7 @@ public sealed class UnlockGame : Component
     public readonly string[] _STRExplain =
     [
         "They all came out in 2019\nBut in what order...?",
-        "Once the thunder begin\nthe scene switches to animated characters",
+        "Once the thunder begins\nthe scene switches to animated characters",
         "",
     ];
 
@@ -48,7 +53,35 @@ public sealed class UnlockGame : Component
     public Color _MarkCurrent = Color.FromHex("#FFC93C");
     public Color _MarkAhead = new(1, 1, 1, 0.25f);
 
-    protected override void Start() => StartRoutine(RunIntro());
+    private readonly List<AssetHandle<AudioClip>> soundHandles = [];
+
+    protected override void Start()
+    {
+        StartRoutine(RunIntro());
+        StartRoutine(RunLoadSounds());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameObject.Engine.TryGetService<AssetLoader>() is { } loader)
+            foreach (var handle in soundHandles) loader.Release(handle);
+        soundHandles.Clear();
+    }
+
+    private IEnumerator RunLoadSounds()
+    {
+        if (GameObject.Engine.TryGetService<AssetLoader>() is not { } loader) yield break;
+        string[] keys = [GoodiesManager.KeyCorrect, GoodiesManager.KeyWrong];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (aSound[i] != null) continue;
+            var handle = loader.LoadAudio(keys[i]);
+            soundHandles.Add(handle);
+            yield return handle;
+            if (handle.Succeeded) aSound[i] = handle.Result;
+            else Log.Warning($"[UnlockGame] The answer sound '{keys[i]}' did not load: {handle.Error}");
+        }
+    }
 
     private IEnumerator RunIntro()
     {
@@ -69,8 +102,13 @@ public sealed class UnlockGame : Component
         StartRoutine(RunAnswer(crr));
     }
 
-    // Deliberately not locked by canAnswer: every tap on a song answer is an answer.
-    public void AnswerSongQuestion(int uIndex) => StartRoutine(RunAnswer(uIndex == _SCorrectChoice));
+    /// <summary>One answer per showing, as for the other questions: a wrong tap and then a right one count once, as wrong.</summary>
+    public void AnswerSongQuestion(int uIndex)
+    {
+        if (!canAnswer) return;
+        canAnswer = false;
+        StartRoutine(RunAnswer(uIndex == _SCorrectChoice));
+    }
 
     public void ClickReplay()
     {

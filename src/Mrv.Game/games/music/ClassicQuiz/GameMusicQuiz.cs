@@ -4,6 +4,7 @@ using Mrv.Game.App;
 using Mrv.Game.Games.Puzzle;
 using Mrv.Platform;
 using Mrv.Platform.Audio;
+using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
 
 namespace Mrv.Game.Games.Music.ClassicQuiz;
@@ -54,6 +55,12 @@ public sealed partial class GameMusicQuiz : Component
     public int[] rdSongOrder = [];
     public AudioSource? mPlayers;
     public GameObject[] _PoolResulItem = [];
+
+    /// <summary>The review's title: it says why the run ended (optional).</summary>
+    public IHasText? _TxtReviewTitle;
+
+    public const string ReviewTitle = "YOUR ANSWERS";
+    public const string TimeUpTitle = "TIME UP!";
 
     private readonly MusicGameLifecycleSongs songs = new(nameof(GameMusicQuiz));
     private Routine? roundRoutine, reviewRoutine;
@@ -198,7 +205,7 @@ public sealed partial class GameMusicQuiz : Component
         _LOG_ScoreGet.Add(points);
         yield return Wait.Seconds(AnswerPauseSeconds);
 
-        if (!cra) StartReview();
+        if (!cra) StartReview(ReviewTitle);
         else if (_ImPlaying) roundRoutine = StartRoutine(CreateANewRound());
     }
 
@@ -219,7 +226,8 @@ public sealed partial class GameMusicQuiz : Component
         _ImPlaying = false;
         listening = false;
         if (_OptionsManager != null) _OptionsManager.canClick = false;
-        StartReview();
+        GameObject.Engine.TryGetService<IAppSounds>()?.PlaySoundWrong1();
+        StartReview(TimeUpTitle);
     }
 
     public void GameToPause()
@@ -237,7 +245,7 @@ public sealed partial class GameMusicQuiz : Component
         theTimer?.OnResume();
     }
 
-    public void MakeGameOver() => StartReview();
+    public void MakeGameOver() => StartReview(ReviewTitle);
 
     /// <summary>Hides the game's own panels and every global element.</summary>
     public void AllContainerToHide()
@@ -248,8 +256,9 @@ public sealed partial class GameMusicQuiz : Component
         MusicGameLifecycle.HideGlobalElements();
     }
 
-    private void StartReview()
+    private void StartReview(string title)
     {
+        _TxtReviewTitle?.Text = title;
         StopRoutine(reviewRoutine);
         reviewRoutine = StartRoutine(RunShowGameOver());
     }

@@ -218,7 +218,7 @@ public sealed partial class GameJigsawControl : Component
             StartLook();
             return;
         }
-        if (Global is { } ui) ui.ShowDialogPopUp("GET HELP", "Watch ads and GET HELP?", "CANCEL", "WATCH AD", null, WatchAdForHelp);
+        if (Global is { } ui) ui.ShowDialogPopUp("GET HELP", "Watch a short ad to see the whole photo for a moment?", "CANCEL", "WATCH AD", null, WatchAdForHelp);
         else WatchAdForHelp();
     }
 
