@@ -35,7 +35,6 @@ public static class GameComposition
 
         AppLinks.AndroidStore = StorePage + "/android";
         AppLinks.IosStore = StorePage + "/ios";
-        AppLinks.PrivacyPolicy = StorePage + "/privacy";
         PublishPromotion(engine.GetService<AppFiles>(), cache);
 
         ServiceCatalog.RegisterAll(engine);

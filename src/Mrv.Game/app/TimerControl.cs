@@ -40,6 +40,13 @@ public sealed class TimerControl : Component
         _PRO_ImageFill?.FillAmount = 1f;
     }
 
+    /// <summary>Ends the countdown without the time-up call: the display stays as it is until the next reset or start.</summary>
+    public void StopCountDown()
+    {
+        _COUNTING = false;
+        paused = false;
+    }
+
     public void OnPause()
     {
         if (!_COUNTING) return;

@@ -14,10 +14,11 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
-        StartupScene.Register(engine.Scenes, AppLinks.PrivacyPolicy);
+        StartupScene.Register(engine.Scenes);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
+        RoundAndRoundScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
     }

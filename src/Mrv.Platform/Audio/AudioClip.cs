@@ -4,6 +4,7 @@ namespace Mrv.Platform.Audio;
 /// Decoded audio: interleaved float samples in -1..1. Immutable once made, so players on any thread
 /// can read it without locks.
 /// </summary>
+[ClonedByReference]
 public sealed class AudioClip
 {
     private readonly float[] samples;

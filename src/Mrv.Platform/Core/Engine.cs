@@ -10,6 +10,7 @@ namespace Mrv.Platform;
 /// Start of new components -> Update -> routines -> LateUpdate -> tweens -> end-of-frame routines -> frame end.
 /// Drawing is the host's, after the frame.
 /// </summary>
+[ClonedByReference]
 public sealed partial class Engine
 {
     [ThreadStatic] private static Engine? current;
@@ -60,6 +61,9 @@ public sealed partial class Engine
         TryGetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
 
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The registered services, which clones of templates share rather than copy.</summary>
+    internal IEnumerable<object> ServiceInstances => services.Values;
 
     /// <summary>Adds a system step to a phase of the frame. Physics steps run once per fixed step.</summary>
     public void AddSystem(FramePhase phase, Action step)

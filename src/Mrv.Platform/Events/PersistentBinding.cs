@@ -31,8 +31,10 @@ public sealed class PersistentBinding
 
     public BindingArgument Argument { get; }
 
+    /// <summary>The binding for a clone: its target, and an object argument, pointed at the clone's counterparts.</summary>
     internal PersistentBinding Remapped(Func<object?, object?> remap) =>
-        new((GameObject?)remap(Target), Component, Operation, Argument) { TargetPath = TargetPath };
+        new((GameObject?)remap(Target), Component, Operation,
+            Argument.Kind == BindingArgumentKind.Object ? BindingArgument.OfObject(remap(Argument.Value)) : Argument) { TargetPath = TargetPath };
 
     /// <summary>Runs the bound operation; a binding that cannot be resolved logs an error and does nothing.</summary>
     internal void Invoke(object? eventValue)

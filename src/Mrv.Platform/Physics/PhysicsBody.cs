@@ -204,6 +204,8 @@ internal sealed class PhysicsBody
         float outlineMass = body.Mass, outlineInertia = body.Inertia;
         body.Mass = rb.Mass;
         if (rb.FreezeRotation) return;
+        // A set inertia is about the object's pivot, and the body turns about it wherever its colliders lie.
+        if (rb.InertiaOverride is not null) body.LocalCenter = AVector2.Zero;
         body.Inertia = rb.InertiaOverride is { } inertia ? space.InertiaToPhysics(inertia)
             : outlineMass > 0f && outlineInertia > 0f ? outlineInertia * rb.Mass / outlineMass
             : rb.Mass * 0.5f;

@@ -48,7 +48,9 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>
     /// Resistance to turning, in kg x (object units)^2. Unless set, it follows from the colliders' outlines
-    /// (a body without colliders turns like a disc of radius one metre, 100 canvas units on UI).
+    /// (a body without colliders turns like a disc of radius one metre, 100 canvas units on UI). A set inertia is
+    /// about the object's pivot, and the body then turns about its pivot even when its colliders lie off it (a
+    /// clock hand whose trigger is at its tip).
     /// </summary>
     public float Inertia
     {

@@ -1,6 +1,7 @@
 namespace Mrv.Platform.Pictures;
 
 /// <summary>A rectangle of a texture to draw, with a pivot (0..1 of the rectangle) and pixels per world unit.</summary>
+[ClonedByReference]
 public sealed class Sprite
 {
     public Sprite(Texture texture, Rect? rect = null, System.Numerics.Vector2? pivot = null, float pixelsPerUnit = 100f, string? name = null)

@@ -5,6 +5,7 @@ namespace Mrv.Platform.Pictures;
 /// Pixels can be read and written; <see cref="Apply"/> bumps <see cref="Version"/> so the renderer
 /// uploads the new pixels before the next draw.
 /// </summary>
+[ClonedByReference]
 public sealed class Texture
 {
     public Texture(int width, int height, byte[]? rgba = null, string name = "")

@@ -1,18 +1,15 @@
-using System.Collections;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Mrv.Platform;
 
 /// <summary>
-/// Deep clone of an object tree. Components are copied field by field; references into the template tree
-/// are remapped to the clone, lists and arrays are copied (with their elements remapped), and
-/// <see cref="ITemplateField"/> values copy themselves. Everything else is shared, as assets are.
+/// Deep clone of an object tree. Components are copied field by field: references into the template tree are
+/// pointed at the clone, and mutable state (collections, arrays, plain data and helper objects, structs that
+/// hold events) is copied rather than shared, as <see cref="CloneRules"/> decides. <see cref="ITemplateField"/>
+/// values copy themselves. Assets, services and objects outside the template are shared.
 /// </summary>
 internal static class ObjectCloner
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -20,10 +17,10 @@ internal static class ObjectCloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var clone = CloneTree(template, null, engine, map);
-        foreach (var (original, copy) in map)
-            if (original is Component source) FixFields((Component)copy, source, map);
-        foreach (var (original, copy) in map)
-            if (original is Component source) ((Component)copy).OnCloned(source);
+        var components = map.Where(p => p.Key is Component).ToList();
+        var copier = new FieldCopier(map, engine);
+        foreach (var (_, copy) in components) copier.CopyFields(copy);
+        foreach (var (original, copy) in components) ((Component)copy).OnCloned((Component)original);
         return clone;
     }
 
@@ -65,45 +62,4 @@ internal static class ObjectCloner
         to.LocalRotation = from.LocalRotation;
         to.LocalScale = from.LocalScale;
     }
-
-    private static void FixFields(Component copy, Component source, Dictionary<object, object> map)
-    {
-        object? Remap(object? value) => value != null && map.TryGetValue(value, out var mapped) ? mapped : value;
-        foreach (var field in FieldsOf(copy.GetType()))
-        {
-            var value = field.GetValue(source);
-            if (value is null) continue;
-            var fixedValue = value switch
-            {
-                ITemplateField tf => tf.CloneForTemplate(Remap),
-                Array array => CopyArray(array, Remap),
-                IList list when value.GetType().IsGenericType => CopyList(list, Remap),
-                _ => Remap(value),
-            };
-            if (!ReferenceEquals(fixedValue, value)) field.SetValue(copy, fixedValue);
-        }
-    }
-
-    private static Array CopyArray(Array array, Func<object?, object?> remap)
-    {
-        var copy = (Array)array.Clone();
-        if (!array.GetType().GetElementType()!.IsValueType)
-            for (int i = 0; i < copy.Length; i++) copy.SetValue(remap(copy.GetValue(i)), i);
-        return copy;
-    }
-
-    private static IList CopyList(IList list, Func<object?, object?> remap)
-    {
-        var copy = (IList)Activator.CreateInstance(list.GetType())!;
-        foreach (var item in list) copy.Add(remap(item));
-        return copy;
-    }
-
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetValue(type, t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(Component); x = x.BaseType)
-            fields.AddRange(x.GetFields(Flags | BindingFlags.DeclaredOnly).Where(f => !f.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
-        return fields.ToArray();
-    });
 }

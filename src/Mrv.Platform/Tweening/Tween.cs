@@ -8,6 +8,7 @@ namespace Mrv.Platform.Tweening;
 /// is done (calling OnComplete), when it is killed (no callback, the value stays where it is), or silently
 /// when its target object is destroyed.
 /// </summary>
+[ClonedByReference]
 public abstract class Tween
 {
     private readonly TweenService service;

@@ -154,4 +154,28 @@ public class BodyMotionTests
         Near(expected, body.AngularVelocity);
         Near(expected * Step, go.Transform.Rotation);
     }
+
+    [Fact]
+    public void A_body_with_a_set_inertia_turns_about_its_pivot_whatever_its_colliders_offset()
+    {
+        using var host = new TestHost();
+        PhysicsWorld.Current.Gravity = Vector2.Zero;
+        var go = new GameObject("Hand", rect: true);
+        go.RectTransform.AnchoredPosition = new Vector2(0, -100);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.AngularDrag = 0f;
+        body.Inertia = 2f;
+        var tip = go.AddComponent<BoxCollider2D>();
+        tip.IsTrigger = true;
+        tip.Offset = new Vector2(0, 225);
+        tip.Size = new Vector2(14, 60);
+        body.AddTorque(90f);
+
+        Steps(host, 10);
+
+        float expected = 90f * Step / 2f * 180f / MathF.PI;
+        Near(expected, body.AngularVelocity);
+        Near(expected * Step * 10, go.Transform.Rotation);
+        Assert.True(Vector2.Distance(new Vector2(0, -100), go.Transform.Position) < 1e-3f, $"The pivot moved to {go.Transform.Position}.");
+    }
 }

@@ -1,5 +1,4 @@
 using Mrv.Game.App;
-using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.World;
@@ -9,7 +8,7 @@ namespace Mrv.Game.Games.ActionGames;
 /// <summary>
 /// The member avatars the action games put on their player objects: the catalog's, one per member code, with a
 /// disc in a colour of the group's palette standing in for any avatar the catalog does not have (or for all eight
-/// when no catalog is running).
+/// when no catalog is running). The members' names come the same way, "MEMBER 1" to "MEMBER 8" standing in.
 /// </summary>
 public static class ActionGameLifecycleAvatars
 {
@@ -25,6 +24,15 @@ public static class ActionGameLifecycleAvatars
         for (int code = 0; code < avatars.Length; code++)
             avatars[code] = catalog.ElementAtOrDefault(code) ?? Discs.Value[code];
         return avatars;
+    }
+
+    public static string[] MemberNames()
+    {
+        var catalog = GameContents._MemberNames;
+        var names = new string[GameContents.MemberCount];
+        for (int code = 0; code < names.Length; code++)
+            names[code] = catalog.ElementAtOrDefault(code) is { Length: > 0 } name ? name : "MEMBER " + (code + 1);
+        return names;
     }
 
     /// <summary>One avatar drawn uniformly; null for an empty list.</summary>

@@ -1,0 +1,104 @@
+using Mrv.Platform.Jobs;
+
+namespace Mrv.Game.Beat;
+
+/// <summary>
+/// Tempo from the periodicity of the frame energies: the lag between <see cref="MinBPM"/> and <see cref="MaxBPM"/>
+/// with the strongest autocorrelation. Writes 0 when it cannot tell (too few frames, an empty lag range, no
+/// positive correlation), which the caller reads as "use the default tempo".
+/// <para>The raw sum over unequal overlaps is dominated by the energies' mean, so the shortest lag nearly always
+/// wins; with <see cref="Refine"/> the mean is removed first, each lag's sum is divided by its number of terms,
+/// and the peak's lag is interpolated between its neighbours, so the tempo is not held to whole frames.</para>
+/// </summary>
+public struct AutocorrelationBpmJob
+{
+    public NativeList<float> Energy;
+    public float SampleRate;
+    public int HopSize;
+    public float MinBPM;
+    public float MaxBPM;
+    public NativeBuffer<float> ResultBpm;
+
+    public bool Refine;
+
+    public readonly void Execute()
+    {
+        var e = Energy.AsSpan();
+        ResultBpm[0] = Refine ? Refined(e) : Raw(e);
+    }
+
+    private readonly (int Shortest, int Longest) LagRange(int n)
+    {
+        int longest = (int)(SampleRate * (60f / MinBPM) / HopSize);
+        if (longest >= n) longest = n - 1;
+        int shortest = (int)(60f / MaxBPM * SampleRate / HopSize);
+        return (shortest, longest);
+    }
+
+    private readonly float Bpm(float lag) => 60f / (lag * HopSize / SampleRate);
+
+    private readonly float Raw(ReadOnlySpan<float> e)
+    {
+        int n = e.Length;
+        if (n < 2) return 0;
+        var (shortest, longest) = LagRange(n);
+        float best = 0;
+        int kept = 0;
+        for (int lag = shortest; lag <= longest; lag++)
+        {
+            float r = 0;
+            for (int k = 0; k < n - lag; k++) r += e[k] * e[k + lag];
+            if (r > best)
+            {
+                best = r;
+                kept = lag;
+            }
+        }
+        return kept >= 1 ? Bpm(kept) : 0;
+    }
+
+    private readonly float Refined(ReadOnlySpan<float> e)
+    {
+        int n = e.Length;
+        if (n < 2) return 0;
+        var (shortest, longest) = LagRange(n);
+        shortest = Math.Max(shortest, 1);
+        if (shortest > longest) return 0;
+        // The energy's rises mark the hits; the level itself mostly follows the arrangement.
+        var rise = new float[n];
+        for (int k = 1; k < n; k++) rise[k] = Math.Max(0, e[k] - e[k - 1]);
+        e = rise;
+        double mean = 0;
+        foreach (float v in e) mean += v;
+        mean /= n;
+        double bestR = 0;
+        int kept = 0;
+        for (int lag = shortest; lag <= longest; lag++)
+        {
+            double r = Score(e, mean, lag);
+            if (r > bestR)
+            {
+                bestR = r;
+                kept = lag;
+            }
+        }
+        if (kept == 0) return 0;
+        double before = Score(e, mean, kept - 1), after = Score(e, mean, kept + 1), curve = before - 2 * bestR + after;
+        double shift = double.IsFinite(curve) && curve < 0 ? Math.Clamp(0.5 * (before - after) / curve, -0.5, 0.5) : 0;
+        return Bpm((float)(kept + shift));
+    }
+
+    // A beat's lag repeats at two beats and at the bar; a lag that only fits the pattern by chance does not.
+    private static double Score(ReadOnlySpan<float> e, double mean, int lag) =>
+        Correlation(e, mean, lag) + Correlation(e, mean, 2 * lag) + Correlation(e, mean, 4 * lag);
+
+    // The mean-removed autocorrelation at one lag, per term; not a number outside 1..n-1.
+    private static double Correlation(ReadOnlySpan<float> e, double mean, int lag)
+    {
+        int n = e.Length;
+        if (lag < 1 || lag >= n) return double.NaN;
+        double r = 0;
+        for (int k = 0; k < n - lag; k++) r += (e[k] - mean) * (e[k + lag] - mean);
+        return r / (n - lag);
+    }
+}

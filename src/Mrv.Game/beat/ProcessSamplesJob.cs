@@ -1,0 +1,79 @@
+using System.Numerics;
+using Mrv.Platform.Jobs;
+
+namespace Mrv.Game.Beat;
+
+/// <summary>
+/// First job of the analysis: mixes the clip to mono while keeping every n-th sample frame (no anti-alias
+/// filter), runs a one-pole low-pass and high-pass over the mono signal, and appends each analysis frame's
+/// root-mean-square level of the three signals. The filters are tuned with the clip's own rate although they run
+/// on the decimated signal, which puts their corners above the nominal cut-offs; the levels only sort beats into
+/// loudness classes and columns, so the shape matters more than the exact corner.
+/// </summary>
+public struct ProcessSamplesJob
+{
+    public NativeBuffer<float> RawSamples;
+    public int Channels;
+    public int DownsampleFactor;
+    public float LowPassCutoff;
+    public float HighPassCutoff;
+    public int SampleRate;
+    public int FftSize;
+    public int HopSize;
+    public NativeBuffer<float> MonoSamples;
+    public NativeList<float> Energy;
+    public NativeList<float> LowEnergy;
+    public NativeList<float> HighEnergy;
+
+    public readonly void Execute()
+    {
+        int length = MonoSamples.Length;
+        using var low = new NativeBuffer<float>(length);
+        using var high = new NativeBuffer<float>(length);
+        var raw = RawSamples.Span;
+        var mono = MonoSamples.Span;
+        var lowSpan = low.Span;
+        var highSpan = high.Span;
+        float rate = SampleRate;
+        float lowAlpha = LowPassCutoff / (LowPassCutoff + rate);
+        float highAlpha = rate / (HighPassCutoff + rate);
+        float y = 0, h = 0, previous = 0, perChannel = 1f / Channels;
+        int stride = Channels * DownsampleFactor;
+        for (int i = 0; i < length; i++)
+        {
+            int at = i * stride;
+            float sum = 0;
+            for (int c = 0; c < Channels; c++) sum += raw[at + c];
+            float x = sum * perChannel;
+            mono[i] = x;
+            y += lowAlpha * (x - y);
+            h = highAlpha * (h + x - previous);
+            previous = x;
+            lowSpan[i] = y;
+            highSpan[i] = h;
+        }
+
+        int frames = BeatDetector.FrameCount(length, FftSize, HopSize);
+        for (int k = 0; k < frames; k++)
+        {
+            int start = k * HopSize;
+            Energy.Add(Rms(mono.Slice(start, FftSize), FftSize));
+            LowEnergy.Add(Rms(lowSpan.Slice(start, FftSize), FftSize));
+            HighEnergy.Add(Rms(highSpan.Slice(start, FftSize), FftSize));
+        }
+    }
+
+    private static float Rms(ReadOnlySpan<float> values, int divisor)
+    {
+        var acc = Vector<float>.Zero;
+        int i = 0;
+        for (; i <= values.Length - Vector<float>.Count; i += Vector<float>.Count)
+        {
+            var v = new Vector<float>(values[i..]);
+            acc += v * v;
+        }
+        float sum = Vector.Sum(acc);
+        for (; i < values.Length; i++) sum += values[i] * values[i];
+        return MathF.Sqrt(sum / divisor);
+    }
+}
