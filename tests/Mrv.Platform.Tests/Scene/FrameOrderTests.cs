@@ -65,12 +65,12 @@ public class FrameOrderTests
         Assert.Equal(
         [
             "A.Awake", "A.OnEnable", "Input", "A.Start", "routine.0",
-            "A.FixedUpdate", "Physics",
+            "BeforeFixedSteps", "A.FixedUpdate", "Physics", "AfterFixedSteps",
             "A.Update", "routine.1", "A.LateUpdate", "tween", "Tweens", "routine.2", "FrameEnd",
             "|",
             // B, added during the fixed step, wakes at the next flush and starts before the next fixed step.
             "B.Awake", "B.OnEnable", "Input", "B.Start",
-            "A.FixedUpdate", "B.FixedUpdate", "Physics",
+            "BeforeFixedSteps", "A.FixedUpdate", "B.FixedUpdate", "Physics", "AfterFixedSteps",
             "A.Update", "B.Update", "routine.3", "A.LateUpdate", "B.LateUpdate", "tween", "Tweens", "routine.4", "FrameEnd",
         ], journal);
     }
