@@ -5,7 +5,8 @@ namespace Mrv.Platform.Web;
 
 /// <summary>
 /// GET requests for http://, https:// (one shared HttpClient) and file:// links, with request headers and
-/// a timeout over the whole transfer. Each call starts at once on the thread pool and returns an operation
+/// a timeout over the whole transfer. A host that has a route in the engine's <see cref="WebRoutes"/> is answered
+/// in process by its endpoint instead of the network. Each call starts at once on the thread pool and returns an operation
 /// that routines poll once per frame. Failures are results, never exceptions.
 /// </summary>
 public static class WebRequest
@@ -73,7 +74,7 @@ public static class WebRequest
     {
         var op = new WebRequestOperation(url ?? "", kind, path);
         if (maxBytes <= 0) maxBytes = kind is WebBodyKind.AudioClip or WebBodyKind.File ? DefaultSongMaxBytes : DefaultMaxBytes;
-        var transfer = new WebTransfer(op, headers, timeoutSeconds, maxBytes);
+        var transfer = new WebTransfer(op, headers, timeoutSeconds, maxBytes, WebRoutes.ForThisThread());
         _ = Task.Run(transfer.RunAsync);
         return op;
     }
