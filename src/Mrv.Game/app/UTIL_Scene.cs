@@ -12,7 +12,9 @@ public static class UTIL_Scene
     /// </summary>
     public static void ToAScene(string scn) => Engine.Current.Scenes.Load(scn);
 
-    public static void BackToHome() => ToAScene("HOME");
+    public const string HomeScene = "HOME";
+
+    public static void BackToHome() => ToAScene(HomeScene);
 
     /// <summary>Loads the active scene again, which rebuilds it from scratch.</summary>
     public static void ReplayCurrentScene() => ToAScene(Engine.Current.Scenes.ActiveScene);

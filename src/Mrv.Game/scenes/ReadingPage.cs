@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.UI;
