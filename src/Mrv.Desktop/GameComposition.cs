@@ -31,6 +31,8 @@ public static class GameComposition
         engine.GetService<AssetLoader>().AddProvider(new ContentAssetProvider(cache));
         RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
         DesktopDevice.Install(engine);
+        // The rankings show the name the player chose in the game, never the computer's login.
+        if (engine.GetService<IGamesService>() is LocalGamesService games) games.PlayerName = () => PlayerProfile.Name;
         GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
 
         AppLinks.AndroidStore = StorePage + "/android";
