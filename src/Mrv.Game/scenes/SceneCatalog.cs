@@ -19,6 +19,7 @@ public static class SceneCatalog
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
+        UpAndDownScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
     }
