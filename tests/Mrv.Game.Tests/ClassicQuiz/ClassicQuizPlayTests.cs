@@ -208,12 +208,10 @@ public class ClassicQuizPlayTests : IDisposable
         rig.Answer(right: true);
         rig.Host.Run(GameMusicQuiz.AnswerPauseSeconds);
         rig.TapGlobal("Pause");
+        int served = rig.Songs.Served;
         rig.Songs.Release();
-        for (int i = 0; i < 50; i++)
-        {
-            rig.Host.Frame(0);
-            Thread.Sleep(1);
-        }
+        rig.Until(() => rig.Songs.Served > served, "The held song was not loaded");
+        for (int i = 0; i < 5; i++) rig.Host.Frame(0);
         Assert.False(rig.Quiz.mPlayers!.IsPlaying);
         Assert.False(rig.Timer._COUNTING);
         Assert.Equal(1, rig.Quiz.qCount);
