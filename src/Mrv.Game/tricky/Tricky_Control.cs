@@ -77,9 +77,11 @@ public sealed class Tricky_Control : Component
 
         GlobaCanvas.Instance?.UIElementToShow();
         if (GlobaCanvas.Instance?.IHaveLiveLeft(true) == false) yield break;
-        CheckCurrentStage(false);
-        _Pregame?.SetActive(true);
+        // The home button first: showing it hides every other global element, and the no-more-levels dialog
+        // that the stage check may open has to stay over the pre-level panel.
         GlobaCanvas.Instance?.UIElementToShow(UIOBjects.BackHomeBTN);
+        _Pregame?.SetActive(true);
+        CheckCurrentStage(false);
     }
 
     public void CheckCurrentStage(bool andLoadNextLevel)
