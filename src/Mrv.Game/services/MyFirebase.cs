@@ -47,6 +47,12 @@ public sealed class MyFirebase : Component
 
     public static MyFirebase? Instance { get; private set; }
 
+    /// <summary>Whether the start has finished (whether or not it succeeded): the entry points are final from then on.</summary>
+    public bool StartFinished { get; private set; }
+
+    /// <summary>Raised once when the start has finished, for services that went on before it did.</summary>
+    public event Action? Started;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -95,6 +101,9 @@ public sealed class MyFirebase : Component
             else Connect(remote);
         }
         RegisterScreenViews();
+        StartFinished = true;
+        Started?.Invoke();
+        Started = null;
         callback?.Invoke();
     }
 
