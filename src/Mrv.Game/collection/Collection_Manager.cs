@@ -14,7 +14,7 @@ namespace Mrv.Game.Collection;
 /// Cards given before the collection has loaded (a slow start that the home bootstrap passed over) are kept in the
 /// stored settings under <see cref="_KeyPendingCards"/> and given once it has loaded, so no gift is lost.
 /// </summary>
-public sealed class Collection_Manager : Component
+public sealed class Collection_Manager : EngineService<Collection_Manager>
 {
     public const string FullLibraryKey = "CollectionFull";
     public const string ThumbLibraryKey = "CollectionThumbnail";
@@ -31,18 +31,10 @@ public sealed class Collection_Manager : Component
     /// <summary>Whether the libraries and the state have been read; cards given before wait for it.</summary>
     public bool IsLoaded { get; private set; }
 
-    public static Collection_Manager? Instance { get; private set; }
-
     internal static string StatePath => StateFolder + "/" + StateFileName;
 
     private static string OldStatePath => StateFolder + "/" + OldStateFileName;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Loads the libraries and the state, then calls <paramref name="cplAct"/> once, also when something failed.</summary>
     public void LetInit(Action? cplAct) => StartRoutine(RunInit(cplAct));
