@@ -4,8 +4,9 @@ namespace Mrv.Platform.Audio;
 
 /// <summary>
 /// MPEG audio (MP3 and its relatives) through NLayer. Before decoding, the frame chain is walked so that data
-/// without a frame chain is refused and a file cut inside its last frame is reported as truncated, which the
-/// decoder itself would pass over silently.
+/// without a frame chain is refused, a file cut inside its last frame is reported as truncated, and a chain
+/// that breaks before the end (a damaged header; only an ID3v1 tag may follow the last frame) is reported as
+/// damaged, all of which the decoder itself would pass over silently.
 /// </summary>
 internal static class MpegDecoder
 {
@@ -58,8 +59,13 @@ internal static class MpegDecoder
         }
         if (data.Length - pos is > 0 and < 4 && data[pos] == 0xFF)
             throw new AudioFormatException("MPEG data is truncated inside a frame header.");
+        if (pos < data.Length && !IsId3v1Tag(data[pos..]))
+            throw new AudioFormatException($"MPEG data is damaged: the chain of frames breaks at byte {pos}, after frame {frames}.");
         return (frames, first);
     }
+
+    // The only thing a stream may end with after its last frame: a 128-byte "TAG" block.
+    private static bool IsId3v1Tag(ReadOnlySpan<byte> rest) => rest.Length == 128 && rest[..3].SequenceEqual("TAG"u8);
 
     private static int SkipId3v2(ReadOnlySpan<byte> d)
     {
