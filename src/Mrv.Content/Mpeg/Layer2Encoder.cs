@@ -8,7 +8,7 @@ namespace Mrv.Content.Mpeg;
 /// factor, and the frame's bits go to the subbands whose noise would be most audible (the masking model's
 /// signal-to-mask ratio against each quantizer's signal-to-noise ratio) until the frame is full. The encoder
 /// looks ahead by the filter bank's delay, so decoded audio lines up with the original sample for sample; the
-/// decoded clip is padded with silence to a whole number of 1152-sample frames. Single-threaded.
+/// decoded clip is padded with silence to a whole number of 1152-sample frames, two at least. Single-threaded.
 /// </summary>
 public static class Layer2Encoder
 {
@@ -20,7 +20,8 @@ public static class Layer2Encoder
         if (clip.Frequency != Layer2Tables.SampleRate) throw new ArgumentException($"The encoder takes 44.1 kHz audio, not {clip.Frequency} Hz.", nameof(clip));
         if (clip.Channels > 2) throw new ArgumentException($"The encoder takes one or two channels, not {clip.Channels}.", nameof(clip));
         var channels = Deinterleave(clip);
-        int frames = Math.Max(1, (clip.SampleCount + Layer2Tables.SamplesPerFrame - 1) / Layer2Tables.SamplesPerFrame);
+        // The decoder finds a stream by a header followed by a second one, so even the shortest clip gets two frames.
+        int frames = Math.Max(2, (clip.SampleCount + Layer2Tables.SamplesPerFrame - 1) / Layer2Tables.SamplesPerFrame);
         var output = new byte[FrameStart(frames)];
         var state = new EncoderState();
         for (int f = 0; f < frames; f++)

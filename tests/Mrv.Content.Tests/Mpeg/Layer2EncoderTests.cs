@@ -21,7 +21,7 @@ public class Layer2EncoderTests
         var mp3 = Layer2Encoder.Encode(clip);
         Assert.True(AudioDecoder.TryDecode(mp3, "round trip", out var decoded, out var error), error);
         Assert.Equal((2, 44100), (decoded!.Channels, decoded.Frequency));
-        int frames = (clip.SampleCount + 1151) / 1152;
+        int frames = Math.Max(2, (clip.SampleCount + 1151) / 1152);
         Assert.Equal(frames * 1152, decoded.SampleCount);
         Assert.Equal(frames * 144 * 192_000L / 44_100, mp3.Length);
         return decoded;
