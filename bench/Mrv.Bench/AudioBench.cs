@@ -5,7 +5,7 @@ namespace Mrv.Bench;
 
 /// <summary>
 /// The audio hot paths: mixing sixteen voices (some at pitch 3 and -1) as a fraction of one core, and decoding a
-/// three-minute MPEG file. The MPEG file is encoded at run time with the `lame` tool from a synthetic WAV written
+/// three-minute MPEG file; and the accuracy of a player's heard time against a frame-driven output. The MPEG file is encoded at run time with the `lame` tool from a synthetic WAV written
 /// to the temp folder; without `lame` the decode figure is skipped.
 /// </summary>
 public static class AudioBench
@@ -16,6 +16,7 @@ public static class AudioBench
     {
         Console.WriteLine("Audio");
         MixerLoad();
+        HeardTime();
         MpegDecode();
     }
 
@@ -55,6 +56,52 @@ public static class AudioBench
             fractions.Add(sw.Elapsed.TotalSeconds / (blocks * 1024.0 / Rate));
         }
         Console.WriteLine($"  mixer, 16 voices (4 at pitch 3, 4 at -1), 44.1 kHz stereo: {Measure.Median(fractions) * 100:0.00} % of one core (target <= 5 %), {mixer.PlayingVoiceCount} voices still playing");
+    }
+
+    /// <summary>
+    /// A simulated sound device in the desktop output's shape: three 30 ms blocks queued, played at an exact rate,
+    /// looked at (pending count reported, queue topped up) once per game frame. Frames are 1/60 s with up to 4 ms
+    /// of jitter and a 45 ms stall every three seconds; game code reads the heard time at a random point inside the
+    /// frame. Sixty simulated seconds; the first is warm-up. The error is heard time minus the true position.
+    /// </summary>
+    private static void HeardTime()
+    {
+        const int block = 1323, queue = 3;
+        double now = 0, started = double.NaN;
+        long submitted = 0;
+        var mixer = new AudioMixer { Clock = () => now };
+        double TrueFrame() => double.IsNaN(started) ? 0 : Math.Min(submitted, (now - started) * Rate);
+        var clip = Synth(70, 2, Rate);
+        var voice = new AudioVoice { Clip = clip };
+        lock (mixer.Gate)
+        {
+            voice.Begin();
+            mixer.Admit(voice);
+        }
+        var buffer = new float[block * 2];
+        var rand = new Random(7);
+        var errors = new List<double>();
+        double frameStart = 0;
+        for (int frame = 0; frameStart < 60; frame++)
+        {
+            frameStart += frame % 180 == 179 ? 0.045 : 1 / 60.0 + (rand.NextDouble() - 0.5) * 0.004;
+            now = frameStart;
+            long pending = double.IsNaN(started) ? 0 : Math.Max(0, (long)Math.Ceiling((submitted - TrueFrame()) / block - 1e-9));
+            mixer.ReportQueued(pending * block);
+            for (; pending < queue; pending++)
+            {
+                mixer.Render(buffer);
+                submitted += block;
+            }
+            if (double.IsNaN(started)) started = now;
+            now += rand.NextDouble() * 0.012;
+            double heard;
+            lock (mixer.Gate) heard = voice.PositionAtMixFrame(mixer.HeardFrameLocked()) / Rate;
+            if (now > 1) errors.Add((heard - TrueFrame() / Rate) * 1000);
+        }
+        var abs = errors.Select(Math.Abs).Order().ToArray();
+        Console.WriteLine($"  heard time vs true playback, frame-driven output (3 x 30 ms queued, 60 Hz looks, jitter and stalls), {errors.Count} reads:");
+        Console.WriteLine($"    mean {errors.Average():0.000} ms, median |error| {abs[abs.Length / 2]:0.000} ms, p99 {abs[(int)(abs.Length * 0.99)]:0.000} ms, max {abs[^1]:0.000} ms (target <= 2 ms); mix runs {mixer.Latency * 1000:0.0} ms ahead");
     }
 
     private static void MpegDecode()

@@ -100,7 +100,9 @@ public sealed class HostInputTests : IDisposable
     [InlineData("Back", Key.Backspace)]
     [InlineData("Escape", Key.Escape)]
     [InlineData("Left", Key.Left)]
-    [InlineData("F5", null)]
+    [InlineData("F5", Key.F5)]
+    [InlineData("LeftControl", Key.LeftControl)]
+    [InlineData("PrintScreen", null)]
     [InlineData("LeftShift", null)]
     [InlineData("None", null)]
     public void MonoGameKeyNamesBecomePlatformKeys(string name, Key? expected) =>

@@ -8,7 +8,9 @@ namespace Mrv.Desktop.Audio;
 
 /// <summary>
 /// Feeds the mixer to the sound device through a streaming MonoGame voice: 16-bit stereo blocks of about 30 ms,
-/// kept three deep, topped up when the voice asks and on every frame's pump (whichever comes first).
+/// kept three deep, topped up when the voice asks and on every frame's pump (whichever comes first). Before each
+/// top-up it tells the mixer how much it still holds, which is what the heard clock of the players is made from:
+/// MonoGame counts a buffer as pending until it has played to its end, and looks once a frame.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
@@ -66,6 +68,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         lock (gate)
         {
             if (disposed) return;
+            Mixer.ReportQueued((long)instance.PendingBufferCount * (mix.Length / 2));
             while (instance.PendingBufferCount < QueuedBuffers)
             {
                 Mixer.Render(mix);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mrv.Game.App;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Tweening;

@@ -10,9 +10,6 @@ public static class AppLinks
 
     public static string IosStore { get; set; } = "";
 
-    /// <summary>The privacy policy the start-up dialog links to.</summary>
-    public static string PrivacyPolicy { get; set; } = "";
-
     /// <summary>The store link for the running platform: Android's on Android, the iOS link everywhere else.</summary>
     public static string ForCurrentPlatform =>
         UTIL_ConvenienceFunction.CurrentPlatformID() == 0 ? AndroidStore : IosStore;

@@ -90,6 +90,16 @@ public sealed class LifeManager : Component
 
     public void ShowTheNoLifeDialog() => _NoLiveLeftDialog?.SetActive(true);
 
+    /// <summary>
+    /// The dialog's close button: without a life a game cannot go on, so in a game it leads home; on the home
+    /// scene it only closes.
+    /// </summary>
+    public void ClickCloseNoLifeDialog()
+    {
+        _NoLiveLeftDialog?.SetActive(false);
+        if (GameObject.Engine.Scenes.ActiveScene != UTIL_Scene.HomeScene) UTIL_Scene.BackToHome();
+    }
+
     public void RecheckHearts()
     {
         LoadAndRestore();

@@ -12,7 +12,9 @@ public static class UTIL_Scene
     /// </summary>
     public static void ToAScene(string scn) => Engine.Current.Scenes.Load(scn);
 
-    public static void BackToHome() => ToAScene("HOME");
+    public const string HomeScene = "HOME";
+
+    public static void BackToHome() => ToAScene(HomeScene);
 
     /// <summary>Loads the active scene again, which rebuilds it from scratch.</summary>
     public static void ReplayCurrentScene() => ToAScene(Engine.Current.Scenes.ActiveScene);
@@ -24,18 +26,28 @@ public static class UTIL_Scene
             Log.Warning("[UTIL_Scene] No link to open.");
             return;
         }
-        if (Engine.Current.TryGetService<ILinkOpener>() is { } links) links.Open(theURL);
-        else Log.Warning($"[UTIL_Scene] No link opener is installed; not opening '{theURL}'.");
+        bool opened = Engine.Current.TryGetService<ILinkOpener>() is { } links && links.Open(theURL);
+        if (opened) return;
+        Log.Warning($"[UTIL_Scene] The link '{theURL}' could not be opened; showing it to copy.");
+        Scenes.ReadingPage.ShowLink(theURL);
     }
 
     public static void GoToAppStore() => GoToURL(AppLinks.ForCurrentPlatform);
 
-    /// <summary>Shares this app's store page through the system's share service (on the desktop: clipboard and browser).</summary>
+    /// <summary>
+    /// Shares this app's store page through the system's share service (on the desktop: clipboard and browser);
+    /// when neither takes it, the link is shown for the player to copy.
+    /// </summary>
     public static void ShareTheApp()
     {
         var link = AppLinks.ForCurrentPlatform;
-        if (string.IsNullOrWhiteSpace(link)) Log.Warning("[UTIL_Scene] No store link is configured to share.");
-        else if (Engine.Current.TryGetService<IShareSheet>() is { } sheet) sheet.Share(link);
-        else Log.Warning($"[UTIL_Scene] No share service is installed; not sharing '{link}'.");
+        if (string.IsNullOrWhiteSpace(link))
+        {
+            Log.Warning("[UTIL_Scene] No store link is configured to share.");
+            return;
+        }
+        if (Engine.Current.TryGetService<IShareSheet>() is { } sheet && sheet.Share(link)) return;
+        Log.Warning($"[UTIL_Scene] The link '{link}' could not be shared; showing it to copy.");
+        Scenes.ReadingPage.ShowLink(link);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mrv.Game.App;
 using Mrv.Game.Games.Music.ClassicQuiz;
-using Mrv.Game.Games.Puzzle;
+using Mrv.Game.Games;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;
@@ -12,7 +12,7 @@ namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// The classic music quiz scene "GAME_1_0", driven by <see cref="GameMusicQuiz"/> on "Canvas/ClassicQuiz".
-/// Paths under it: "Pregame/Start"; "Play/Timer/{Seconds,Bar/Fill}", "Play/Question", "Play/QuizOptions/OPTION_{k}";
+/// Paths under it: "Pregame/{Start,Home}"; "Play/Timer/{Seconds,Bar/Fill}", "Play/Question", "Play/QuizOptions/OPTION_{k}";
 /// "Review/List/Content/Line{i}" (the lines shown so far), "Review/Continue"; "Pool" (the lines not yet used).
 /// </summary>
 public static class ClassicQuizScene
@@ -35,8 +35,8 @@ public static class ClassicQuizScene
         var canvas = Canvas.Create();
         var root = UiKit.Panel(canvas.Transform, "ClassicQuiz", Theme.Night);
         var glow = SpriteFactory.Circle(Color.White, 128, 1f);
-        UiKit.Image(root, "GlowSky", Accent.WithAlpha(0.16f), glow).At(260, 430).Size(620, 620).RaycastTarget = false;
-        UiKit.Image(root, "GlowPink", Theme.Pink.WithAlpha(0.12f), glow).At(-300, -420).Size(560, 560).RaycastTarget = false;
+        UiKit.Decoration(root, "GlowSky", Accent.WithAlpha(0.16f), glow).At(260, 430).Size(620, 620);
+        UiKit.Decoration(root, "GlowPink", Theme.Pink.WithAlpha(0.12f), glow).At(-300, -420).Size(560, 560);
 
         var quiz = root.GameObject.AddComponent<GameMusicQuiz>();
         quiz._Pregame = Pregame(root, quiz).GameObject;
@@ -48,8 +48,9 @@ public static class ClassicQuizScene
     private static RectTransform Pregame(RectTransform root, GameMusicQuiz quiz)
     {
         var panel = UiKit.Panel(root, "Pregame");
-        UiKit.Label(panel, "Badge", "MUSIC GAME", Theme.BodySize, Accent).At(0, 500).Size(600, 50).Bold = true;
-        UiKit.Label(panel, "Title", "Classic Quiz", 76, Theme.Ink).At(0, 420).Size(660, 110).Bold = true;
+        UiKit.PregameHomeButton(panel);
+        UiKit.BoldLabel(panel, "Badge", "MUSIC GAME", Theme.BodySize, Accent).At(0, 500).Size(600, 50);
+        UiKit.BoldLabel(panel, "Title", "Classic Quiz", 76, Theme.Ink).At(0, 420).Size(660, 110);
         Disc(panel, 300).At(0, 150);
         UiKit.Label(panel, "Rules",
             "A Mirovans song plays from a random point.\nPick its title among four.\nOne wrong answer ends the run.",
@@ -58,7 +59,7 @@ public static class ClassicQuizScene
         Chip(panel, "Bonus", "UP TO 69 PTS", Theme.Pink).At(160, -280);
         var start = UiKit.RoundedButton(panel, "Start", "START", Theme.Mint, 420, 120, Theme.HeadingSize);
         start.At(0, -450).OnClick.AddListener(quiz.MakeANewGame);
-        DarkLabel(start);
+        UiKit.Bright(start);
         return panel;
     }
 
@@ -159,18 +160,14 @@ public static class ClassicQuizScene
     private static Image Disc(RectTransform parent, float size)
     {
         var circle = SpriteFactory.Circle(Color.White, 256, 1f);
-        var disc = UiKit.Image(parent, "Disc", Color.FromHex("#120A26"), circle).Size(size, size);
-        disc.RaycastTarget = false;
+        var disc = UiKit.Decoration(parent, "Disc", Color.FromHex("#120A26"), circle).Size(size, size);
         foreach (float share in new[] { 0.86f, 0.72f, 0.58f })
         {
-            var groove = UiKit.Image(disc.RectTransform, "Groove", Theme.Plum, circle).Size(size * share, size * share);
-            groove.RaycastTarget = false;
-            var inner = UiKit.Image(groove.RectTransform, "Inner", Color.FromHex("#120A26"), circle).Size(size * share - 6, size * share - 6);
-            inner.RaycastTarget = false;
+            var groove = UiKit.Decoration(disc.RectTransform, "Groove", Theme.Plum, circle).Size(size * share, size * share);
+            UiKit.Decoration(groove.RectTransform, "Inner", Color.FromHex("#120A26"), circle).Size(size * share - 6, size * share - 6);
         }
-        var label = UiKit.Image(disc.RectTransform, "Label", Accent, circle).Size(size * 0.38f, size * 0.38f);
-        label.RaycastTarget = false;
-        UiKit.Label(label.RectTransform, "Text", "MRV", size * 0.1f, Theme.Night).Size(size * 0.38f, size * 0.2f).Bold = true;
+        var label = UiKit.Decoration(disc.RectTransform, "Label", Accent, circle).Size(size * 0.38f, size * 0.38f);
+        UiKit.BoldLabel(label.RectTransform, "Text", "MRV", size * 0.1f, Theme.Night).Size(size * 0.38f, size * 0.2f);
         return disc;
     }
 
@@ -185,37 +182,15 @@ public static class ClassicQuizScene
     private static Text Caption(RectTransform parent, string name, string text, TextAnchor alignment) =>
         UiKit.Label(parent, name, text, Theme.SmallSize - 4, Theme.Muted, alignment).Size(200, 40);
 
-    private static void DarkLabel(Button button)
-    {
-        var label = button.GameObject.Transform.Children.First(c => c.GameObject.Name == "Label").GameObject.GetComponent<Text>()!;
-        label.Color = Theme.Night;
-        label.Bold = true;
-    }
-
-    /// <summary>A round badge with a tick or a cross, painted with 4 x 4 samples per pixel for smooth edges.</summary>
+    /// <summary>A round badge with a tick or a cross.</summary>
     private static Sprite MarkSprite(Color face, bool tick)
     {
-        const int size = 64;
         Vector2[][] strokes = tick
             ? [[new(-0.42f, 0.02f), new(-0.12f, -0.3f)], [new(-0.12f, -0.3f), new(0.44f, 0.32f)]]
             : [[new(-0.32f, -0.32f), new(0.32f, 0.32f)], [new(-0.32f, 0.32f), new(0.32f, -0.32f)]];
-        var texture = new Texture(size, size, null, tick ? "mark-right" : "mark-wrong");
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int disc = 0, ink = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                    {
-                        var p = new Vector2((x + (sx + 0.5f) / 4) / size * 2 - 1, (y + (sy + 0.5f) / 4) / size * 2 - 1);
-                        if (p.LengthSquared() > 1) continue;
-                        disc++;
-                        if (strokes.Any(s => DistanceToSegment(p, s[0], s[1]) < 0.11f)) ink++;
-                    }
-                if (disc > 0) texture.SetPixel(x, y, Color.Lerp(face, Theme.Ink, ink / (float)disc).WithAlpha(disc / 16f));
-            }
-        texture.Apply();
-        return Sprite.Create(texture);
+        return UiKit.Paint(64, 64, tick ? "mark-right" : "mark-wrong", p =>
+            p.LengthSquared() > 1 ? Color.Clear
+            : strokes.Any(s => DistanceToSegment(p, s[0], s[1]) < 0.11f) ? Theme.Ink : face);
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

@@ -2,6 +2,7 @@ using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
+using static Mrv.Game.Scenes.DialogKit;
 
 namespace Mrv.Game.Scenes;
 
@@ -20,10 +21,6 @@ public static class GlobalUiTemplate
     /// <summary>Above every scene canvas (they use 0 to 10), so the overlay draws on top and takes pointers first.</summary>
     public const int SortOrder = 100;
 
-    private const float CardWidth = 600;
-    private static readonly Color CardFace = Theme.Plum;
-    private static readonly Color CardEdge = Theme.Violet;
-    private static readonly Color Backdrop = new(0.05f, 0.02f, 0.12f, 0.78f);
     private static readonly Color EmptyStar = Color.Lerp(Theme.Plum, Theme.Muted, 0.35f);
 
     /// <summary>The template, as the home scene clones it.</summary>
@@ -146,7 +143,7 @@ public static class GlobalUiTemplate
         ui._TxtEarnAmount = amount;
         ui._TxtEarnUnit = caption;
 
-        Bottom(Bound(Bright(UiKit.RoundedButton(card, "Replay", "PLAY AGAIN", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
+        Bottom(Bound(UiKit.Bright(UiKit.RoundedButton(card, "Replay", "PLAY AGAIN", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
             nameof(GlobaCanvas.ClickReplayGame)), 0, 150);
         Bottom(Bound(UiKit.RoundedButton(card, "Leaderboard", "RANKING", Theme.Sky, 220, 88), root,
             nameof(GlobaCanvas.ClickOpenLeaderBoard)), -120, 40);
@@ -188,7 +185,7 @@ public static class GlobalUiTemplate
     {
         var (panel, card) = Dialog(t, "PauseDialog", 400);
         Heading(card, "Title", "PAUSED", Theme.Sky, Theme.TitleSize);
-        Bottom(Bound(Bright(UiKit.RoundedButton(card, "Resume", "RESUME", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
+        Bottom(Bound(UiKit.Bright(UiKit.RoundedButton(card, "Resume", "RESUME", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
             nameof(GlobaCanvas.ClickResumeGame)), 0, 150);
         Bottom(Bound(UiKit.RoundedButton(card, "Home", "HOME", Theme.Violet, 460, 88), root, nameof(GlobaCanvas.ClickGoHome)), 0, 44);
         return panel.GameObject;
@@ -206,7 +203,7 @@ public static class GlobalUiTemplate
             star.RaycastTarget = false;
             star.RectTransform.Size(80, 80).At((i - 2) * 96, 0);
         }
-        Bottom(Bound(Bright(UiKit.RoundedButton(card, "Rate", "RATE NOW", Theme.Gold, 250, 92)), root, nameof(GlobaCanvas.ClickRateTheApp)), 135, 44);
+        Bottom(Bound(UiKit.Bright(UiKit.RoundedButton(card, "Rate", "RATE NOW", Theme.Gold, 250, 92)), root, nameof(GlobaCanvas.ClickRateTheApp)), 135, 44);
         Bottom(Closes(UiKit.RoundedButton(card, "Later", "LATER", Theme.Violet, 250, 92), panel.GameObject), -135, 44);
         return panel.GameObject;
     }
@@ -234,8 +231,10 @@ public static class GlobalUiTemplate
         time.RectTransform.AnchorTo(0.5f, 1).Size(300, 80).At(0, -312);
         var refill = UiKit.RoundedButton(card, "Refill", "WATCH AD TO REFILL", Theme.Mint, 500, 100);
         refill.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickWatchAdToRestore)));
-        Bottom(Bright(refill), 0, 150);
-        Bottom(Closes(UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 500, 88), panel.GameObject), 0, 44);
+        Bottom(UiKit.Bright(refill), 0, 150);
+        var close = UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 500, 88);
+        close.OnClick.AddBinding(new PersistentBinding(root, nameof(LifeManager), nameof(LifeManager.ClickCloseNoLifeDialog)));
+        Bottom(close, 0, 44);
         lives._NoLiveLeftDialog = panel.GameObject;
         lives._RestoringTxtDialog = time;
     }
@@ -247,8 +246,8 @@ public static class GlobalUiTemplate
         ui._PU_Content = Body(card, "Content", "", 170, -125);
         var left = Bottom(Bound(UiKit.RoundedButton(card, "Left", "", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickLeftBTNPopUp)), -135, 44);
         var right = Bottom(Bound(UiKit.RoundedButton(card, "Right", "", Theme.Pink, 250, 92), root, nameof(GlobaCanvas.ClickRightBTNPopUp)), 135, 44);
-        ui._PU_BTNTextLeft = LabelOf(left);
-        ui._PU_BTNTextRight = LabelOf(right);
+        ui._PU_BTNTextLeft = UiKit.LabelOf(left);
+        ui._PU_BTNTextRight = UiKit.LabelOf(right);
         ui._DialogPopUp = panel.GameObject;
     }
 
@@ -258,46 +257,8 @@ public static class GlobalUiTemplate
         ui._AL_Title = Heading(card, "Title", "", Theme.Gold);
         ui._AL_Content = Body(card, "Content", "", 140, -120);
         var button = Bottom(Bound(UiKit.RoundedButton(card, "Button", "OK", Theme.Pink, 300, 92), root, nameof(GlobaCanvas.ClickCloseDialogAlert)), 0, 44);
-        ui._AL_BTNText = LabelOf(button);
+        ui._AL_BTNText = UiKit.LabelOf(button);
         ui._DialogALert = panel.GameObject;
-    }
-
-    /// <summary>A full-screen shade that keeps taps off the scene, with a rounded card in a violet frame at its centre.</summary>
-    private static (RectTransform Panel, RectTransform Card) Dialog(Transform t, string name, float height)
-    {
-        var panel = UiKit.Panel(t, name, Backdrop);
-        return (panel, Card(panel, height, 0));
-    }
-
-    private static RectTransform Card(RectTransform panel, float height, float y)
-    {
-        var frame = UiKit.RoundedPanel(panel, "Frame", CardEdge, CardWidth + 12, height + 12, 42);
-        frame.RaycastTarget = false;
-        frame.RectTransform.At(0, y);
-        var card = UiKit.RoundedPanel(panel, "Card", CardFace, CardWidth, height, 36);
-        card.RectTransform.At(0, y);
-        return card.RectTransform;
-    }
-
-    private static Text Heading(RectTransform card, string name, string value, Color color, float size = Theme.HeadingSize, float y = -40)
-    {
-        var text = UiKit.Label(card, name, value, size, color);
-        text.Bold = true;
-        text.RectTransform.AnchorTo(0.5f, 1).Size(CardWidth - 60, 80).At(0, y);
-        return text;
-    }
-
-    private static Text Body(RectTransform card, string name, string value, float height, float y = -130)
-    {
-        var text = UiKit.Label(card, name, value, Theme.BodySize, Theme.Ink, TextAnchor.UpperCenter);
-        text.RectTransform.AnchorTo(0.5f, 1).Size(CardWidth - 80, height).At(0, y);
-        return text;
-    }
-
-    private static Button Bottom(Button button, float x, float y)
-    {
-        button.RectTransform.AnchorTo(0.5f, 0).At(x, y);
-        return button;
     }
 
     private static Button Bound(Button button, GameObject root, string operation)
@@ -305,21 +266,4 @@ public static class GlobalUiTemplate
         button.OnClick.AddBinding(new PersistentBinding(root, nameof(GlobaCanvas), operation));
         return button;
     }
-
-    private static Button Closes(Button button, GameObject panel)
-    {
-        button.OnClick.AddBinding(new PersistentBinding(panel, nameof(GameObject), nameof(GameObject.SetActive), BindingArgument.Of(false)));
-        return button;
-    }
-
-    /// <summary>Dark bold label for the light faces (mint, gold), which white text does not read well on.</summary>
-    private static Button Bright(Button button)
-    {
-        var label = LabelOf(button);
-        label.Color = Theme.Night;
-        label.Bold = true;
-        return button;
-    }
-
-    private static Text LabelOf(Button button) => button.GameObject.Transform.Children.First(c => c.GameObject.Name == "Label").GameObject.GetComponent<Text>()!;
 }

@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.UI;
 using Mrv.Platform.World;

@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.World;

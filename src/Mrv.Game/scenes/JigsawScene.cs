@@ -11,7 +11,7 @@ namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// The jigsaw scene "GAME_2_3", driven by <see cref="GameJigsawControl"/> on "Canvas/Jigsaw". Paths below it:
-/// "Pregame/Play", "Pregame/Progress", "Play/Stage", "Play/Board/Frame/Tiles/TILE_x_y", "Play/Board/Loading",
+/// "Pregame/Play", "Pregame/Home", "Pregame/Progress", "Play/Stage", "Play/Board/Frame/Tiles/TILE_x_y", "Play/Board/Loading",
 /// "Play/Board/Retry", "Play/Tray/Pieces/PIECE_x_y", "Play/Look/Photo", "Play/Look/TimeBar/Fill",
 /// "Play/Instruction", "Play/Help", "Play/Completion/Card/{Next,Save}", "PhotoLoader", "Pool" (hidden).
 /// The board is 640 x 360, the photos' own shape; the tray below it holds the pieces.
@@ -40,8 +40,8 @@ public static class JigsawScene
         var canvas = Canvas.Create();
         var root = UiKit.Panel(canvas.Transform, "Jigsaw", Theme.Night);
         var glow = SpriteFactory.Circle(Color.White, 128, 1f);
-        UiKit.Image(root, "GlowMint", Theme.Mint.WithAlpha(0.07f), glow).At(-260, 430).Size(600, 600).RaycastTarget = false;
-        UiKit.Image(root, "GlowPink", Theme.Pink.WithAlpha(0.07f), glow).At(280, -420).Size(560, 560).RaycastTarget = false;
+        UiKit.Decoration(root, "GlowMint", Theme.Mint.WithAlpha(0.07f), glow).At(-260, 430).Size(600, 600);
+        UiKit.Decoration(root, "GlowPink", Theme.Pink.WithAlpha(0.07f), glow).At(280, -420).Size(560, 560);
 
         var game = root.GameObject.AddComponent<GameJigsawControl>();
         game._GRID_ColorsForTile = [SquareA, SquareB];
@@ -58,6 +58,7 @@ public static class JigsawScene
     private static RectTransform Pregame(RectTransform root, GameJigsawControl game)
     {
         var panel = UiKit.Panel(root, "Pregame");
+        UiKit.PregameHomeButton(panel);
         var card = UiKit.RoundedPanel(panel, "Card", Theme.Plum, 620, 640, 40).At(0, 60).RectTransform;
         var title = UiKit.Label(card, "Title", "JIGSAW", Theme.TitleSize + 16, Theme.Mint).At(0, 250).Size(560, 100);
         title.Bold = true;
@@ -67,7 +68,7 @@ public static class JigsawScene
         var progress = UiKit.Label(card, "Progress", "", Theme.SmallSize, Theme.Muted).At(0, -200).Size(560, 40);
         game._TXTProgress = progress;
         UiKit.RoundedButton(panel, "Play", "PLAY", Theme.Pink, 380, 112, Theme.HeadingSize).At(0, -400)
-            .OnClick.AddListener(game.LoadANewLevel);
+            .OnClick.AddListener(game.MakeANewGame);
         return panel;
     }
 
@@ -80,7 +81,7 @@ public static class JigsawScene
             {
                 var colour = (x + y) % 2 == 0 ? SquareA : SquareB;
                 if (x == 2 && y == 2) colour = Theme.Night;
-                UiKit.Image(board, $"Cell{x}{y}", colour).At(-100 + 100 * x, -60 + 60 * y).Size(96, 56).RaycastTarget = false;
+                UiKit.Decoration(board, $"Cell{x}{y}", colour).At(-100 + 100 * x, -60 + 60 * y).Size(96, 56);
             }
         var lifted = UiKit.RoundedPanel(board, "Lifted", Theme.Mint, 96, 56, 10).At(135, 95);
         lifted.RaycastTarget = false;
@@ -98,8 +99,7 @@ public static class JigsawScene
         Look(panel, game);
         game._PIE_Instruction = UiKit.Label(panel, "Instruction", "Drag the pieces onto the board. Each one has its own square!",
             Theme.SmallSize, Theme.Muted).At(0, -448).Size(640, 60).GameObject.Hidden();
-        var help = UiKit.RoundedButton(panel, "Help", "SEE THE PHOTO", Theme.Gold, 360, 88, Theme.BodySize).At(0, -540);
-        help.GetComponentInChildren<Text>()!.Color = Theme.Night;
+        var help = UiKit.Bright(UiKit.RoundedButton(panel, "Help", "SEE THE PHOTO", Theme.Gold, 360, 88, Theme.BodySize)).At(0, -540);
         help.OnClick.AddListener(game.ClickHelp);
         game._BTNHelp = help.GameObject.Hidden();
         game._CTNCompletion = Completion(panel, game).GameObject;
@@ -164,7 +164,7 @@ public static class JigsawScene
         UiKit.RoundedButton(card, "Save", "SAVE PHOTO", Theme.Violet, 280, 96, Theme.BodySize).At(-155, -95)
             .OnClick.AddListener(game.ClickSavePhoto);
         UiKit.RoundedButton(card, "Next", "NEXT", Theme.Pink, 280, 96, Theme.HeadingSize).At(155, -95)
-            .OnClick.AddListener(game.LoadANewLevel);
+            .OnClick.AddListener(game.MakeANewGame);
         completion.GameObject.SetActive(false);
         return completion;
     }

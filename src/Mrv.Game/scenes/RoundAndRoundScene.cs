@@ -134,6 +134,7 @@ public static class RoundAndRoundScene
     private static RectTransform Pregame(RectTransform root, GameRoundControl control)
     {
         var panel = UiKit.Panel(root, "Pregame", Theme.Night.WithAlpha(0.82f));
+        UiKit.PregameHomeButton(panel);
         UiKit.Label(panel, "Badge", "ACTION GAME", Theme.BodySize, Theme.Category(0)).At(0, 430).Size(600, 50).Bold = true;
         UiKit.Label(panel, "Title", "Round and round", 72, Theme.Ink).At(0, 350).Size(680, 110).Bold = true;
         UiKit.Label(panel, "Rules",

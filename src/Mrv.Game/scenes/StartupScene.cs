@@ -19,15 +19,14 @@ public static class StartupScene
     public const string DialogTitle = "Your privacy";
 
     public const string DialogBody =
-        "MRV game keeps your progress on this device.\n\nTo pay for the game we show adverts; our advertising " +
-        "partners may use an identifier of this device, and you can choose how in the next step.\n\n" +
+        "MRV game keeps your progress on this computer.\n\nBetween rounds it shows adverts for other small games, " +
+        "drawn by the game itself; in the next step you choose whether it may also count which ones you open.\n\n" +
         "Please read our privacy policy and accept it to play.";
 
-    /// <summary>Registers the scene; <paramref name="privacyPolicyUrl"/> is the page the dialog's policy button opens.</summary>
-    public static void Register(SceneManager scenes, string privacyPolicyUrl = "") =>
-        scenes.Register(Name, () => Build(privacyPolicyUrl));
+    /// <summary>Registers the scene; the dialog's policy button opens the policy shipped with the game.</summary>
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
-    private static void Build(string privacyPolicyUrl)
+    private static void Build()
     {
         var canvas = Canvas.Create();
         var root = UiKit.Panel(canvas.Transform, "Startup", Theme.Night);
@@ -35,7 +34,6 @@ public static class StartupScene
         Glow(root, "GlowSky", Theme.Sky, new Vector2(280, -380), 600);
 
         var manager = root.GameObject.AddComponent<InitManager>();
-        manager._PolicyURL = privacyPolicyUrl;
         manager._Loading = Splash(root).GameObject;
         manager._GDPRDialog = Dialog(root, manager).GameObject;
     }

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
@@ -11,10 +11,11 @@ namespace Mrv.Game.Scenes;
 /// Short builders for scenes made in code, as a scene editor would lay them out:
 /// <c>UiKit.Panel("Menu", canvas).Stretch()</c>, <c>UiKit.Label(panel, "Title", "MRV game", 56).At(0, 500).Size(600, 80)</c>.
 /// Positions and sizes are canvas units; elements are anchored at their parent's centre unless told otherwise.
+/// The painted sprites (rounded rectangles, stars, hearts, anything drawn from a shape) are in UiKit.Sprites.cs,
+/// dialogs in <see cref="DialogKit"/>.
 /// </summary>
-public static class UiKit
+public static partial class UiKit
 {
-
     /// <summary>A bare UI element under <paramref name="parent"/>.</summary>
     public static RectTransform Node(Transform parent, string name) =>
         new GameObject(name, rect: true, parent: parent).RectTransform;
@@ -34,6 +35,22 @@ public static class UiKit
         image.Color = color;
         image.Sprite = sprite;
         return image;
+    }
+
+    /// <summary>A picture that only decorates: it never takes a tap from what lies under it.</summary>
+    public static Image Decoration(Transform parent, string name, Color color, Sprite? sprite = null)
+    {
+        var image = Image(parent, name, color, sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text BoldLabel(Transform parent, string name, string value, float size = Theme.BodySize,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(parent, name, value, size, color, alignment);
+        text.Bold = true;
+        return text;
     }
 
     public static Text Label(Transform parent, string name, string value, float size = Theme.BodySize,
@@ -61,6 +78,31 @@ public static class UiKit
         if (onClick != null) button.OnClick.AddListener(onClick);
         Label(rt, "Label", label, labelSize).RectTransform.Stretch(8);
         return button;
+    }
+
+    /// <summary>The centred label (child "Label") of a button made here.</summary>
+    public static Text LabelOf(Button button) =>
+        button.GameObject.Transform.Children.First(c => c.GameObject.Name == "Label").GameObject.GetComponent<Text>()!;
+
+    /// <summary>Dark bold label for the light faces (mint, gold), which white text does not read well on.</summary>
+    public static Button Bright(Button button)
+    {
+        var label = LabelOf(button);
+        label.Color = Theme.Night;
+        label.Bold = true;
+        return button;
+    }
+
+    /// <summary>
+    /// The way home from a game's pre-game panel: "HOME" in the top-left corner, the look and place of the
+    /// global UI's home button. Every pre-game panel has one, so no game opens on a screen that only leads into play.
+    /// </summary>
+    public static Button PregameHomeButton(Transform pregame)
+    {
+        var home = RoundedButton(pregame, "Home", "HOME", Theme.Violet, 150, 72);
+        home.RectTransform.AnchorTo(0, 1).At(24, -36);
+        home.OnClick.AddListener(UTIL_Scene.BackToHome);
+        return home;
     }
 
     public static T At<T>(this T c, float x, float y) where T : Component
@@ -122,15 +164,6 @@ public static class UiKit
         return image;
     }
 
-    private static readonly ConcurrentDictionary<(string Shape, int W, int H, int R, Color Tint), Sprite> Shapes = new();
-
-    /// <summary>
-    /// A white rounded rectangle of <paramref name="width"/> x <paramref name="height"/> pixels, shared by every caller
-    /// asking the same size (tint it with the image colour). At the 720 x 1280 canvas one pixel is one canvas unit.
-    /// </summary>
-    public static Sprite RoundedSprite(int width, int height, int radius) =>
-        Shapes.GetOrAdd(("rounded", width, height, radius, Color.White), k => SpriteFactory.RoundedRect(Color.White, k.W, k.H, k.R));
-
     /// <summary>A rounded panel of the given size and colour.</summary>
     public static Image RoundedPanel(Transform parent, string name, Color color, float width, float height, int radius = 36)
     {
@@ -147,60 +180,6 @@ public static class UiKit
         button.RectTransform.SizeDelta = new Vector2(width, height);
         ((Image)button.TargetGraphic!).Sprite = RoundedSprite((int)width, (int)height, (int)MathF.Min(height / 2, 36));
         return button;
-    }
-
-    /// <summary>A five-pointed star of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
-    public static Sprite StarSprite(int size, Color color) =>
-        Shapes.GetOrAdd(("star", size, size, 0, color), k => Painted(k.W, k.H, k.Tint, InsideStar));
-
-    /// <summary>A heart of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
-    public static Sprite HeartSprite(int size, Color color) =>
-        Shapes.GetOrAdd(("heart", size, size, 0, color), k => Painted(k.W, k.H, k.Tint, InsideHeart));
-
-    /// <summary>Paints a shape given in unit coordinates (-1..1, y up), edges smoothed by 4 x 4 samples per pixel.</summary>
-    private static Sprite Painted(int width, int height, Color color, Func<float, float, bool> inside)
-    {
-        var texture = new Texture(width, height, null, "shape");
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                        if (inside((x + (sx + 0.5f) / 4) / width * 2 - 1, (y + (sy + 0.5f) / 4) / height * 2 - 1)) hits++;
-                if (hits > 0) texture.SetPixel(x, y, color.WithAlpha(color.A * hits / 16f));
-            }
-        texture.Apply();
-        return Sprite.Create(texture);
-    }
-
-    /// <summary>The ten corners of a star with its top point up (outer radius 1, inner 0.45), centred a little low.</summary>
-    private static readonly Vector2[] StarCorners = Enumerable.Range(0, 10).Select(i =>
-    {
-        float angle = MathF.PI / 2 + i * MathF.PI / 5;
-        float radius = i % 2 == 0 ? 1f : 0.45f;
-        return new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle) - 0.05f);
-    }).ToArray();
-
-    /// <summary>Even-odd crossing test against the star's outline.</summary>
-    private static bool InsideStar(float x, float y)
-    {
-        bool inside = false;
-        for (int i = 0, j = StarCorners.Length - 1; i < StarCorners.Length; j = i++)
-        {
-            Vector2 a = StarCorners[i], b = StarCorners[j];
-            if ((a.Y > y) != (b.Y > y) && x < a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y)) inside = !inside;
-        }
-        return inside;
-    }
-
-    /// <summary>The classic heart curve (x^2 + y^2 - 1)^3 - x^2 y^3 = 0, scaled to the square.</summary>
-    private static bool InsideHeart(float x, float y)
-    {
-        x *= 1.2f;
-        y = y * 1.175f + 0.125f;
-        float a = x * x + y * y - 1;
-        return a * a * a - x * x * y * y * y <= 0;
     }
 
     /// <summary>Rounds the button's face image (see <see cref="Rounded(Image, int)"/>).</summary>

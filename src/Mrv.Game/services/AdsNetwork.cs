@@ -23,7 +23,7 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
     private bool _isInterstitialLoading, _isRewardedLoading;
     private Action? _watchedAction;
     private DateTime _pauseTime;
-    private bool networkStarted;
+    private bool networkStarted, starting;
 
     /// <summary>Indexed by the platform: [0] Android, [1] iOS, [2] the desktop; each overridden by a stored setting.</summary>
     public string[] _adUnitIdInterstitial = ["mrv-android-interstitial", "mrv-ios-interstitial", "TEST_EDITOR"];
@@ -41,6 +41,7 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
 
     protected override void OnDestroy()
     {
+        if (GameObject.Engine.TryGetService<IConsentProvider>() is { } consent) consent.ConsentChanged -= ForwardConsent;
         if (Instance == this) Instance = null;
     }
 
@@ -51,7 +52,14 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
         for (int i = 0; i < _adUnitIdRewarded.Length; i++)
             _adUnitIdRewarded[i] = StoredSetting.Text(RewardedUnitKey + i, _adUnitIdRewarded[i]);
         cplAct?.Invoke();
-        if (GameObject.Engine.TryGetService<IConsentProvider>() is { CanRequestAds: true } consent) StartAdvertNetwork(consent);
+        var consent = GameObject.Engine.TryGetService<IConsentProvider>();
+        if (consent != null) consent.ConsentChanged += ForwardConsent;
+        if (consent is { CanRequestAds: true }) StartAdvertNetwork();
+        else if (GameObject.Engine.TryGetService<IAdvertProvider>() is { NeedsConsent: false })
+        {
+            Log.Info("[AdsNetwork] No advert consent; the network's adverts use no personal data, so they are still requested.");
+            StartAdvertNetwork();
+        }
         else Log.Warning("[AdsNetwork] Cannot request ads. Consent not granted or not required.");
     }
 
@@ -63,6 +71,11 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
             return;
         }
         if (_interstitialAd is { CanShow: true } ad) ad.Show();
+        else if (_interstitialAd != null && !_isInterstitialLoading)
+        {
+            // Loaded but held back (the network's frequency cap, or another advert on screen): keep it for later.
+            Log.Info("[AdsNetwork] The interstitial is held back by the advert network; none this time.");
+        }
         else
         {
             Log.Warning("[AdsNetwork] Interstitial ad is not ready. Trying to reload.");
@@ -117,17 +130,15 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
         ShowTheInterstial();
     }
 
-    private void StartAdvertNetwork(IConsentProvider consent)
+    private void StartAdvertNetwork()
     {
         if (GameObject.Engine.TryGetService<IAdvertProvider>() is not { } network)
         {
             Log.Error("[AdsNetwork] No advert network is installed.");
             return;
         }
-        bool obtained = consent.Status == ConsentStatus.Obtained;
-        network.SetPartnerConsent(FirstPartner, "ccpa", obtained);
-        network.SetPartnerConsent(SecondPartner, "gdpr.consent", obtained);
-        network.SetPartnerConsent(SecondPartner, "privacy.consent", obtained);
+        starting = true;
+        ForwardConsent();
         network.Initialize(() =>
         {
             Log.Info("[AdsNetwork] Mobile Ads SDK Initialized.");
@@ -137,7 +148,22 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
         });
     }
 
-    /// <summary>Adverts load only once the network was started, which needs consent.</summary>
+    /// <summary>
+    /// Hands the player's current answer to the mediation partners: at start, and whenever it changes (the privacy
+    /// options). A network that needs consent and was idle starts once consent is given.
+    /// </summary>
+    private void ForwardConsent()
+    {
+        if (IsDestroyed || GameObject.Engine.TryGetService<IAdvertProvider>() is not { } network) return;
+        var consent = GameObject.Engine.TryGetService<IConsentProvider>();
+        bool obtained = consent?.Status == ConsentStatus.Obtained;
+        network.SetPartnerConsent(FirstPartner, "ccpa", obtained);
+        network.SetPartnerConsent(SecondPartner, "gdpr.consent", obtained);
+        network.SetPartnerConsent(SecondPartner, "privacy.consent", obtained);
+        if (!networkStarted && !starting && consent is { CanRequestAds: true }) StartAdvertNetwork();
+    }
+
+    /// <summary>Adverts load only once the network was started (with consent, or on a network that needs none).</summary>
     private void Load(AdvertKind kind)
     {
         bool rewarded = kind == AdvertKind.Rewarded;

@@ -100,10 +100,10 @@ public sealed class MyFirebase : Component
 
     private void Connect(RemoteServices services)
     {
-        if (GameObject.Engine.TryGetService<IConsentProvider>() is { CanRequestAds: true })
+        if (GameObject.Engine.TryGetService<IConsentProvider>() is { } consent)
         {
-            services.Analytics.CollectionEnabled = true;
-            Log.Info(AnalyticsEnabledMessage);
+            FollowConsent(consent);
+            consent.ConsentChanged += () => FollowConsent(consent);
         }
         _MyStorage = services.Files.GetReference(_StorageBucket).Child(RootFolder);
         _STR_Collection_Full = _MyStorage.Child(CollectionFullFolder);
@@ -112,6 +112,14 @@ public sealed class MyFirebase : Component
         _MyArenaDatabase = services.Database.GetReference(ArenaNode);
         _MyVotingDatabase = services.Database.GetReference(VotingNode);
         _MyVotingLibrary = services.Database.GetReference(LibraryNode);
+    }
+
+    /// <summary>Analytics collects only with consent; an answer changed in the privacy options applies at once.</summary>
+    private void FollowConsent(IConsentProvider consent)
+    {
+        if (IsDestroyed || remote is null || remote.Analytics.CollectionEnabled == consent.CanRequestAds) return;
+        remote.Analytics.CollectionEnabled = consent.CanRequestAds;
+        Log.Info(consent.CanRequestAds ? AnalyticsEnabledMessage : "[MyFirebase] Analytics collection disabled.");
     }
 
     private void RegisterScreenViews()

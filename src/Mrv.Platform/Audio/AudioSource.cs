@@ -10,6 +10,14 @@ namespace Mrv.Platform.Audio;
 /// clip that ended, a stopped source at 0 with a negative pitch), and when the source is already playing and no
 /// time was set since. <see cref="Stop"/> rewinds to 0. Disabling or
 /// destroying the source stops it; <see cref="PlayOnAwake"/> plays it whenever it is enabled.
+///
+/// A loop region (<see cref="SetLoopRegion"/>) narrows all of this to a stretch of the clip: its start and end
+/// take the place of 0 and the clip's end, a time outside it starts playback at the edge it plays from, and a
+/// looping source wraps inside it in either direction.
+///
+/// <see cref="Time"/> is where the mix stands, which runs ahead of the speakers by the output's queue;
+/// <see cref="HeardTime"/> is what is being heard now, moving smoothly between mixer blocks. Place anything
+/// that must line up with the music (notes of a rhythm game) by the heard time.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -41,6 +49,7 @@ public sealed class AudioSource : Component
                 voice.State = VoiceState.Stopped;
                 voice.Clip = value;
                 voice.Position = 0;
+                voice.HasRegion = false;
                 positionSet = false;
             }
         }
@@ -110,6 +119,59 @@ public sealed class AudioSource : Component
         set => SetPosition(voice.Clip is { } clip ? (double)value * clip.Frequency : 0);
     }
 
+    /// <summary>
+    /// The play position in seconds that the speakers give out now: <see cref="Time"/> less the output's latency,
+    /// interpolated by the wall clock between mixer blocks. Equal to <see cref="Time"/> while stopped, and for an
+    /// output that hears each frame as soon as it is mixed.
+    /// </summary>
+    public float HeardTime
+    {
+        get
+        {
+            var clip = voice.Clip;
+            if (clip is null) return 0f;
+            var m = Mixer;
+            lock (m.Gate) return (float)(voice.PositionAtMixFrame(m.HeardFrameLocked()) / clip.Frequency);
+        }
+    }
+
+    /// <summary>Whether a loop region bounds playback (see <see cref="SetLoopRegion"/>).</summary>
+    public bool HasLoopRegion => voice.HasRegion;
+
+    /// <summary>
+    /// Bounds playback to <paramref name="startSeconds"/>..<paramref name="endSeconds"/> of the clip (cut to the
+    /// clip): a looping source wraps inside it, forwards or backwards, and one that does not loop ends at its edge.
+    /// An empty or inverted region is refused (logged) and leaves the old one. Changing the clip clears it.
+    /// </summary>
+    public void SetLoopRegion(float startSeconds, float endSeconds)
+    {
+        var clip = voice.Clip;
+        if (clip is null || !float.IsFinite(startSeconds) || !float.IsFinite(endSeconds))
+        {
+            Log.Warning($"[AudioSource] Loop region on '{GameObject.Transform.Path}' needs a clip and finite times.");
+            return;
+        }
+        int start = (int)System.Math.Clamp(System.Math.Round((double)startSeconds * clip.Frequency), 0, clip.SampleCount);
+        int end = (int)System.Math.Clamp(System.Math.Round((double)endSeconds * clip.Frequency), 0, clip.SampleCount);
+        if (end <= start)
+        {
+            Log.Warning($"[AudioSource] Loop region {startSeconds}..{endSeconds} s on '{GameObject.Transform.Path}' is empty.");
+            return;
+        }
+        lock (Mixer.Gate)
+        {
+            voice.HasRegion = true;
+            voice.RegionStart = start;
+            voice.RegionEnd = end;
+        }
+    }
+
+    /// <summary>The whole clip plays again.</summary>
+    public void ClearLoopRegion()
+    {
+        lock (Mixer.Gate) voice.HasRegion = false;
+    }
+
     /// <summary>Play position in sample frames of the clip.</summary>
     public int TimeSamples
     {
@@ -131,8 +193,10 @@ public sealed class AudioSource : Component
         var m = Mixer;
         lock (m.Gate)
         {
-            bool atEnd = voice.Pitch < 0 ? voice.Position <= 0 : voice.Position >= clip.SampleCount;
-            if (atEnd || (voice.State == VoiceState.Playing && !positionSet)) voice.Position = voice.Pitch < 0 ? clip.SampleCount : 0;
+            var (low, high) = voice.Bounds;
+            bool atEnd = voice.Pitch < 0 ? voice.Position <= low : voice.Position >= high;
+            bool outside = voice.HasRegion && (voice.Position < low || voice.Position > high);
+            if (atEnd || outside || (voice.State == VoiceState.Playing && !positionSet)) voice.Position = voice.Pitch < 0 ? high : low;
             positionSet = false;
             voice.History ??= new SampleHistory(DefaultHistoryFrames);
             voice.History.Clear();
@@ -283,6 +347,9 @@ public sealed class AudioSource : Component
             Volume = original.Volume,
             Mute = original.Mute,
             Loop = original.Loop,
+            HasRegion = original.HasRegion,
+            RegionStart = original.RegionStart,
+            RegionEnd = original.RegionEnd,
         };
         oneShots = [];
         fade = null;

@@ -41,6 +41,7 @@ public sealed class NullAudioOutput : IAudioOutput
                 Mixer.Render(block);
                 done += BlockFrames;
             }
+            Mixer.ReportQueued(0);
             Thread.Sleep(4);
         }
     }

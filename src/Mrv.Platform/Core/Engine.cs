@@ -7,6 +7,7 @@ namespace Mrv.Platform;
 /// Each <see cref="Frame"/> runs, in order: structure flush (scene load, destroys, wake-ups) -> input ->
 /// Start of new components ->
 /// fixed steps (components' FixedUpdate, then physics and its events, at most a capped number of steps) ->
+/// after the fixed steps (drawn placement of interpolated bodies) ->
 /// Start of new components -> Update -> routines -> LateUpdate -> tweens -> end-of-frame routines -> frame end.
 /// Drawing is the host's, after the frame.
 /// </summary>
@@ -79,6 +80,7 @@ public sealed partial class Engine
 
         RunStarts();
         int steps = Clock.TakeFixedSteps();
+        if (steps > 0) RunSystems(FramePhase.BeforeFixedSteps);
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
@@ -89,6 +91,7 @@ public sealed partial class Engine
             }
             finally { Clock.InFixedStep = false; }
         }
+        RunSystems(FramePhase.AfterFixedSteps);
 
         RunStarts();
         RunStep(updaters, static c => c.Update(), nameof(Component.Update));

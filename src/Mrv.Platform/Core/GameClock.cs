@@ -33,6 +33,9 @@ public sealed class GameClock
 
     private double fixedAccumulator;
 
+    /// <summary>How far the game clock is past the last fixed step, as a share of a step (0 to 1).</summary>
+    public float FixedStepFraction => FixedStep > 0 ? (float)System.Math.Clamp(fixedAccumulator / FixedStep, 0, 1) : 0f;
+
     internal void BeginFrame(float realSeconds)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0) realSeconds = 0;

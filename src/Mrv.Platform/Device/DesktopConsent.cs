@@ -57,6 +57,8 @@ public sealed class DesktopConsent : IConsentProvider
         });
     }
 
+    public event Action? ConsentChanged;
+
     public void LoadAndShowConsentFormIfRequired(Action<string?> done)
     {
         if (Status != ConsentStatus.Required)
@@ -64,17 +66,33 @@ public sealed class DesktopConsent : IConsentProvider
             DeviceScheduler.Of(engine).After(0, () => done(null));
             return;
         }
+        ShowForm(done);
+    }
+
+    public void ShowPrivacyOptionsForm(Action<string?> done)
+    {
+        if (Store is null)
+        {
+            DeviceScheduler.Of(engine).After(0, () => done("The stored settings are not available, so no consent can be kept."));
+            return;
+        }
+        ShowForm(done);
+    }
+
+    private void ShowForm(Action<string?> done)
+    {
         if (form != null)
         {
             DeviceScheduler.Of(engine).After(0, () => done("The consent form is already on screen."));
             return;
         }
-        form = ConsentFormView.Show(consented =>
+        form = ConsentFormView.Show(Status, consented =>
         {
             Store?.SetInt(StatusKey, (int)(consented ? ConsentStatus.Obtained : ConsentStatus.Declined));
             Log.Info(consented ? "[Consent] The player consented to adverts." : "[Consent] The player declined adverts.");
             form = null;
             done(null);
+            ConsentChanged?.Invoke();
         });
     }
 }

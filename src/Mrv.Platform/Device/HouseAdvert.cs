@@ -19,7 +19,7 @@ internal sealed class HouseAdvert : IAdvert
 
     public PromotedHouseApp App { get; }
 
-    public bool CanShow => !shown && !destroyed && network.OnScreen is null;
+    public bool CanShow => !shown && !destroyed && network.OnScreen is null && network.MayShow(Kind);
 
     public event Action? Closed;
 
@@ -30,6 +30,7 @@ internal sealed class HouseAdvert : IAdvert
         string? fault = destroyed ? "The advert was destroyed."
             : shown ? "The advert was already shown."
             : network.OnScreen != null ? "Another advert is on screen."
+            : !network.MayShow(Kind) ? "An interstitial was shown less than " + network.InterstitialGapSeconds + " s ago."
             : null;
         if (fault != null)
         {
@@ -40,21 +41,19 @@ internal sealed class HouseAdvert : IAdvert
         shown = true;
         this.rewarded = rewarded;
         network.OnScreen = this;
+        network.Showing(Kind);
         card = HouseAdvertCard.Show(this, Kind == AdvertKind.Rewarded ? network.RewardSeconds : 0);
     }
 
-    /// <summary>The rewarded card reached the end of its countdown.</summary>
-    internal void Grant()
+    /// <summary>
+    /// The player closed the card. An earned reward takes effect now, before <see cref="Closed"/>: what it starts
+    /// (a timed look at a photo, a refill) must not run under the card.
+    /// </summary>
+    internal void CloseCard(bool earned)
     {
-        var reward = rewarded;
-        rewarded = null;
-        reward?.Invoke();
-    }
-
-    /// <summary>The player closed the card.</summary>
-    internal void CloseCard()
-    {
+        var reward = earned ? rewarded : null;
         TakeDown();
+        reward?.Invoke();
         Closed?.Invoke();
     }
 

@@ -4,8 +4,8 @@ namespace Mrv.Platform.Device;
 
 /// <summary>
 /// The full-window card of a house advert: the promoted app's badge, name and tagline on its colours, and a close
-/// button "×". A rewarded card counts down in real seconds (so a paused game does not stop it) and grants the
-/// reward when the count reaches 0; closing it before then grants nothing.
+/// button "×". A rewarded card counts down in real seconds (so a paused game does not stop it); the reward is
+/// earned when the count reaches 0 and granted when the card is closed. Closing it before then grants nothing.
 /// </summary>
 internal sealed class HouseAdvertCard : Component
 {
@@ -14,7 +14,7 @@ internal sealed class HouseAdvertCard : Component
     private HouseAdvert advert = null!;
     private Text? countdown;
     private double endsAt;
-    private bool granted;
+    private bool earned;
 
     public static HouseAdvertCard Show(HouseAdvert advert, float rewardSeconds)
     {
@@ -45,21 +45,20 @@ internal sealed class HouseAdvertCard : Component
 
     private void Refresh()
     {
-        if (countdown is null || granted) return;
+        if (countdown is null || earned) return;
         double left = endsAt - GameObject.Engine.Clock.UnscaledTime;
         if (left > 1e-6)
         {
             countdown.Value = $"Reward in {(int)System.Math.Ceiling(left - 1e-6)} s · closing now gives no reward";
             return;
         }
-        granted = true;
-        countdown.Value = "Reward granted · close to go on";
-        advert.Grant();
+        earned = true;
+        countdown.Value = "Reward earned · close to get it";
     }
 
     private void Close()
     {
         if (GameObject.IsDestroyed) return;
-        advert.CloseCard();
+        advert.CloseCard(earned);
     }
 }

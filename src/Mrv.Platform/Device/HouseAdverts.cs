@@ -4,7 +4,10 @@ namespace Mrv.Platform.Device;
 /// The desktop advert network: house adverts for invented apps, drawn by the app itself; nothing goes to a
 /// network. A load answers after <see cref="LoadDelaySeconds"/> real seconds; it fills with the chance
 /// <see cref="FillRate"/> (1: always) drawn from the engine's dice, and otherwise fails with "No fill.".
-/// At most one advert is on screen at a time.
+/// At most one advert is on screen at a time, and an interstitial is ready only when none was shown in the last
+/// <see cref="InterstitialGapSeconds"/> real seconds (a frequency cap, as advert networks apply), so a game-over
+/// flow never shows two and short runs do not get one each. House adverts use no personal data, so they need no
+/// consent (<see cref="NeedsConsent"/>).
 /// </summary>
 public sealed class HouseAdverts : IAdvertProvider
 {
@@ -32,7 +35,22 @@ public sealed class HouseAdverts : IAdvertProvider
     /// <summary>The flags handed to the mediation partners; house adverts collect nothing, so they are only kept.</summary>
     public IReadOnlyDictionary<(string Partner, string Key), bool> PartnerConsent => partnerConsent;
 
+    /// <summary>The frequency cap: real seconds from one interstitial shown to the next.</summary>
+    public double InterstitialGapSeconds { get; set; } = 180;
+
+    public bool NeedsConsent => false;
+
     internal HouseAdvert? OnScreen { get; set; }
+
+    private double lastInterstitialAt = double.NegativeInfinity;
+
+    internal bool MayShow(AdvertKind kind) =>
+        kind != AdvertKind.Interstitial || engine.Clock.UnscaledTime - lastInterstitialAt >= InterstitialGapSeconds;
+
+    internal void Showing(AdvertKind kind)
+    {
+        if (kind == AdvertKind.Interstitial) lastInterstitialAt = engine.Clock.UnscaledTime;
+    }
 
     public void SetPartnerConsent(string partner, string key, bool value)
     {

@@ -18,4 +18,13 @@ public interface IConsentProvider
 
     /// <summary>Shows the form when the status is <see cref="ConsentStatus.Required"/>; calls back once it is answered or not needed.</summary>
     void LoadAndShowConsentFormIfRequired(Action<string?> done);
+
+    /// <summary>
+    /// The privacy options: shows the form whatever was answered before, so the player can change the answer;
+    /// calls back once it is answered.
+    /// </summary>
+    void ShowPrivacyOptionsForm(Action<string?> done);
+
+    /// <summary>Raised on the engine's thread after the player gave or changed an answer on the form.</summary>
+    event Action? ConsentChanged;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Mrv.Platform.Pictures;
 using Mrv.Platform.UI;
+using Mrv.Platform.World;
 
 namespace Mrv.Platform.Device;
 
@@ -12,13 +14,16 @@ internal static class Overlay
 {
     public const int SortOrder = 30000;
 
-    public static readonly Color Scrim = new(0.04f, 0.05f, 0.09f, 0.86f);
-    public static readonly Color Paper = new(0.97f, 0.96f, 0.93f);
-    public static readonly Color Ink = new(0.12f, 0.13f, 0.19f);
-    public static readonly Color Muted = new(0.42f, 0.44f, 0.52f);
-    public static readonly Color Accent = new(0.15f, 0.45f, 0.74f);
-    public static readonly Color Quiet = new(0.84f, 0.85f, 0.88f);
-    public static readonly Color Rule = new(0.88f, 0.87f, 0.84f);
+    // The game's own palette (night, plum, violet, pink, gold), so these screens read as part of the app.
+    public static readonly Color Scrim = new(0.05f, 0.02f, 0.12f, 0.86f);
+    public static readonly Color Paper = Color.FromHex("#2E1A5C");
+    public static readonly Color Frame = Color.FromHex("#6C3BD1");
+    public static readonly Color Ink = Color.FromHex("#F7F3FF");
+    public static readonly Color Title = Color.FromHex("#FFC93C");
+    public static readonly Color Muted = Color.FromHex("#B9A9E0");
+    public static readonly Color Accent = Color.FromHex("#FF4FA3");
+    public static readonly Color Quiet = Color.FromHex("#6C3BD1");
+    public static readonly Color Rule = Color.FromHex("#6C3BD1").WithAlpha(0.6f);
 
     public static Canvas Create(string name, Color scrim)
     {
@@ -41,11 +46,32 @@ internal static class Overlay
         return rt;
     }
 
-    public static Image Box(Transform parent, string name, Color color, float x, float y, float width, float height)
+    public static Image Box(Transform parent, string name, Color color, float x, float y, float width, float height, int radius = 0)
     {
         var image = Node(parent, name, x, y, width, height).GameObject.AddComponent<Image>();
         image.Color = color;
+        if (radius > 0) image.Sprite = Rounded((int)width, (int)height, radius);
         return image;
+    }
+
+    /// <summary>A rounded plum card in a violet frame, as the game's dialogs are; its content goes below the card.</summary>
+    public static Transform Card(Transform parent, float x, float y, float width, float height)
+    {
+        Box(parent, "Frame", Frame, x, y, width + 12, height + 12, 42).RaycastTarget = false;
+        return Box(parent, "Card", Paper, x, y, width, height, 36).Transform;
+    }
+
+    private static readonly Dictionary<(int W, int H, int R), Sprite> RoundedShapes = new();
+
+    /// <summary>A white rounded rectangle (tinted by the image colour), one per size; one pixel is one canvas unit.</summary>
+    private static Sprite Rounded(int width, int height, int radius)
+    {
+        lock (RoundedShapes)
+        {
+            if (!RoundedShapes.TryGetValue((width, height, radius), out var sprite))
+                RoundedShapes[(width, height, radius)] = sprite = SpriteFactory.RoundedRect(Color.White, width, height, radius);
+            return sprite;
+        }
     }
 
     public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment,
@@ -64,7 +90,7 @@ internal static class Overlay
     public static Button Button(Transform parent, string name, string label, Color face, Color ink, Action onClick,
         float x, float y, float width, float height, float labelSize = 36)
     {
-        var image = Box(parent, name, face, x, y, width, height);
+        var image = Box(parent, name, face, x, y, width, height, (int)System.Math.Min(height / 2, 36));
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);

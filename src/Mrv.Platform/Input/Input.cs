@@ -19,6 +19,9 @@ public static class Input
 
     public static Vector2 MousePosition => System?.MousePosition ?? Vector2.Zero;
 
+    /// <summary>The pointer a player points with: the first active touch, else the mouse.</summary>
+    public static Vector2 PointerPosition => System?.PointerPosition ?? Vector2.Zero;
+
     public static Vector2 MouseScrollDelta => System?.MouseScrollDelta ?? Vector2.Zero;
 
     public static bool GetMouseButton(int button) => System?.GetMouseButton(button) ?? false;
@@ -35,7 +38,10 @@ public static class Input
 
     public static bool BackPressed => GetKeyDown(Key.Escape);
 
-    /// <summary>Tilt reading in standard gravity: (x, -1, 0) upright in portrait, x from Left/Right (-0.5..0.5).</summary>
+    /// <summary>
+    /// Accelerometer reading in standard gravity, device frame: (0, -1, 0) upright in portrait, (0, 0, -1) face up,
+    /// (-1, 0, 0) with the top to the left. On a desktop it comes from the stand-in keys (<see cref="DeviceStandIns"/>).
+    /// </summary>
     public static Vector3 Acceleration => System?.Acceleration ?? new Vector3(0, -1, 0);
 
     public static Vector2 ScreenSize => System?.ScreenSize ?? UI.Canvas.ReferenceSize;

@@ -9,20 +9,21 @@ namespace Mrv.Platform;
 /// Input phase, the queued events are applied in order: the polled state (<see cref="Input"/>) is updated and
 /// the UI's pointer events are delivered. Typed characters, Backspace and Enter go to the focused input field.
 ///
-/// Acceleration (in standard gravity, device frame) reads as a phone held upright in portrait: (x, -1, 0), where
-/// x eases towards -0.5 while Left is held, +0.5 while Right is held, and back to 0 (about a tenth of a second);
-/// <see cref="AccelerationOverride"/> replaces the reading (tests, a host with a real sensor).
+/// A desktop has no touchscreen or accelerometer, so <see cref="DeviceStandIns"/> make them from keys and the
+/// mouse before the events are applied: held keys for tilt poses and a shake, the mouse as several fingers or a
+/// pinch. <see cref="AccelerationOverride"/> replaces the reading (tests, a host with a real sensor). F1 shows
+/// or hides the list of stand-ins over any scene (<see cref="InputHelpOverlay"/>); while it shows, Escape closes
+/// it and does not reach the scene.
 /// </summary>
 public sealed class InputSystem
 {
     private readonly Engine engine;
-    private readonly List<Event> queue = [];
+    private readonly List<InputEvent> queue = [], rewritten = [];
     private readonly Dictionary<int, Touch> touches = new();
     private readonly List<Touch> touchList = [];
     private readonly HashSet<Key> held = [], down = [], up = [];
     private readonly HashSet<int> moved = [];
     private bool mouseHeld, mouseDown, mouseUp;
-    private float tilt;
 
     private InputSystem(Engine engine) => this.engine = engine;
 
@@ -46,7 +47,24 @@ public sealed class InputSystem
 
     public Vector2 ScreenSize => Ui.ScreenSize;
 
-    public Vector3 Acceleration => AccelerationOverride ?? new Vector3(tilt, -1, 0);
+    public DeviceStandIns StandIns { get; } = new();
+
+    public Vector3 Acceleration => AccelerationOverride ?? StandIns.Acceleration;
+
+    /// <summary>The pointer a player points with: the first active touch, else the mouse.</summary>
+    public Vector2 PointerPosition
+    {
+        get
+        {
+            foreach (var t in touchList)
+                if (t.IsActive) return t.Position;
+            return MousePosition;
+        }
+    }
+
+    public InputHelpOverlay Help => help ??= new InputHelpOverlay(engine);
+
+    private InputHelpOverlay? help;
 
     public Vector3? AccelerationOverride { get; set; }
 
@@ -68,22 +86,22 @@ public sealed class InputSystem
     private UiSystem Ui => UiSystem.Of(engine);
 
     // Host feed: safe to call between frames; applied at the next frame's input phase.
-    public void PointerDown(int id, Vector2 pixel) => queue.Add(new Event(EventKind.Down, id, pixel));
+    public void PointerDown(int id, Vector2 pixel) => queue.Add(new InputEvent(InputEventKind.Down, id, pixel));
 
-    public void PointerMove(int id, Vector2 pixel) => queue.Add(new Event(EventKind.Move, id, pixel));
+    public void PointerMove(int id, Vector2 pixel) => queue.Add(new InputEvent(InputEventKind.Move, id, pixel));
 
-    public void PointerUp(int id, Vector2 pixel) => queue.Add(new Event(EventKind.Up, id, pixel));
+    public void PointerUp(int id, Vector2 pixel) => queue.Add(new InputEvent(InputEventKind.Up, id, pixel));
 
-    public void PointerCancel(int id, Vector2 pixel) => queue.Add(new Event(EventKind.Cancel, id, pixel));
+    public void PointerCancel(int id, Vector2 pixel) => queue.Add(new InputEvent(InputEventKind.Cancel, id, pixel));
 
     /// <summary>Wheel notches at the mouse position (y positive: away from the user).</summary>
-    public void Wheel(Vector2 notches) => queue.Add(new Event(EventKind.Wheel, 0, notches));
+    public void Wheel(Vector2 notches) => queue.Add(new InputEvent(InputEventKind.Wheel, 0, notches));
 
-    public void KeyDown(Key key) => queue.Add(new Event(EventKind.KeyDown, (int)key, default));
+    public void KeyDown(Key key) => queue.Add(new InputEvent(InputEventKind.KeyDown, (int)key, default));
 
-    public void KeyUp(Key key) => queue.Add(new Event(EventKind.KeyUp, (int)key, default));
+    public void KeyUp(Key key) => queue.Add(new InputEvent(InputEventKind.KeyUp, (int)key, default));
 
-    public void TypeCharacter(char c) => queue.Add(new Event(EventKind.Char, c, default));
+    public void TypeCharacter(char c) => queue.Add(new InputEvent(InputEventKind.Char, c, default));
 
     public void TypeText(string text)
     {
@@ -91,7 +109,7 @@ public sealed class InputSystem
     }
 
     public void SetScreenSize(int width, int height) =>
-        queue.Add(new Event(EventKind.Screen, 0, new Vector2(System.Math.Max(1, width), System.Math.Max(1, height))));
+        queue.Add(new InputEvent(InputEventKind.Screen, 0, new Vector2(System.Math.Max(1, width), System.Math.Max(1, height))));
 
     private void Step()
     {
@@ -99,18 +117,19 @@ public sealed class InputSystem
         var ui = Ui;
         ui.UpdateLayout();
         var typed = new System.Text.StringBuilder();
-        var batch = queue.ToArray();
+        rewritten.Clear();
+        StandIns.Rewrite(queue, rewritten, ui.ScreenSize, engine.Clock.UnscaledTime);
         queue.Clear();
-        foreach (var e in batch)
+        foreach (var e in rewritten)
         {
             switch (e.Kind)
             {
-                case EventKind.Down:
+                case InputEventKind.Down:
                     if (e.Id == 0) { mouseHeld = true; mouseDown = true; MousePosition = e.Value; }
                     else touches[e.Id] = new Touch(e.Id, TouchPhase.Began, e.Value, Vector2.Zero);
                     ui.Pointers.Down(e.Id, e.Value);
                     break;
-                case EventKind.Move:
+                case InputEventKind.Move:
                     if (e.Id == 0) MousePosition = e.Value;
                     else if (touches.TryGetValue(e.Id, out var t))
                     {
@@ -123,43 +142,47 @@ public sealed class InputSystem
                     }
                     ui.Pointers.Move(e.Id, e.Value);
                     break;
-                case EventKind.Up or EventKind.Cancel:
+                case InputEventKind.Up or InputEventKind.Cancel:
                     if (e.Id == 0) { mouseHeld = false; mouseUp = true; MousePosition = e.Value; }
                     else if (touches.TryGetValue(e.Id, out var t))
                         touches[e.Id] = t with
                         {
-                            Phase = e.Kind == EventKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
+                            Phase = e.Kind == InputEventKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
                             DeltaPosition = t.DeltaPosition + (e.Value - t.Position), Position = e.Value,
                         };
-                    if (e.Kind == EventKind.Up) ui.Pointers.Up(e.Id, e.Value);
+                    if (e.Kind == InputEventKind.Up) ui.Pointers.Up(e.Id, e.Value);
                     else ui.Pointers.Cancel(e.Id, e.Value);
                     break;
-                case EventKind.Wheel:
+                case InputEventKind.Wheel:
                     MouseScrollDelta += e.Value;
                     ui.Pointers.Scroll(MousePosition, e.Value);
                     break;
-                case EventKind.KeyDown:
+                case InputEventKind.KeyDown:
+                    if ((Key)e.Id == Key.F1 && !held.Contains(Key.F1)) Help.Toggle();
+                    else if ((Key)e.Id == Key.Escape && help is { IsShown: true })
+                    {
+                        help.Hide();
+                        break;
+                    }
                     if (held.Add((Key)e.Id)) down.Add((Key)e.Id);
                     if ((Key)e.Id == Key.Backspace) ui.FocusedField?.Backspace();
                     if ((Key)e.Id == Key.Enter) ui.FocusedField?.DeactivateInputField();
                     break;
-                case EventKind.KeyUp:
+                case InputEventKind.KeyUp:
                     if (held.Remove((Key)e.Id)) up.Add((Key)e.Id);
                     break;
-                case EventKind.Char:
+                case InputEventKind.Char:
                     typed.Append((char)e.Id);
                     ui.FocusedField?.Type((char)e.Id);
                     break;
-                case EventKind.Screen:
+                case InputEventKind.Screen:
                     ui.ScreenSize = e.Value;
                     break;
             }
         }
         TypedText = typed.ToString();
         RefreshTouchList();
-        float target = (held.Contains(Key.Right) ? 0.5f : 0) - (held.Contains(Key.Left) ? 0.5f : 0);
-        tilt = Mathx.Lerp(tilt, target, 1 - MathF.Exp(-Time.UnscaledDeltaTime * 20f));
-        if (MathF.Abs(tilt - target) < 0.001f) tilt = target;
+        StandIns.Step(engine.Clock.UnscaledDeltaTime, engine.Clock.UnscaledTime);
     }
 
     /// <summary>Ends last frame's touches, turns untouched ones stationary and clears the one-frame flags.</summary>
@@ -182,8 +205,4 @@ public sealed class InputSystem
         touchList.Clear();
         touchList.AddRange(touches.Values.OrderBy(t => t.FingerId));
     }
-
-    private enum EventKind { Down, Move, Up, Cancel, Wheel, KeyDown, KeyUp, Char, Screen }
-
-    private readonly record struct Event(EventKind Kind, int Id, Vector2 Value);
 }

@@ -12,6 +12,13 @@ namespace Mrv.Platform.Physics;
 /// Placement sync: <see cref="PreStep"/> teleports the body to its object when game code moved the object
 /// since the last sync; <see cref="PostStep"/> writes the body's placement to the object and remembers what
 /// it wrote. Each side only ever follows a change of the other, so the two never feed back.
+///
+/// Interpolation (<see cref="Rigidbody2D.Interpolate"/>): between fixed steps the object is drawn between the
+/// poses before and after the last step, by how far the clock is into the next step, so a body at constant speed
+/// moves the same distance every frame. <see cref="Restore"/> puts the object back on the body's true pose before
+/// the fixed steps, so components' fixed steps and the simulation see exactly what they would without it. An
+/// object that game code moves in between is a teleport: it is neither restored nor interpolated, and the next
+/// step moves the body there.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -24,14 +31,17 @@ internal sealed class PhysicsBody
     private Vector2 syncedPosition;
     private float syncedRotation;
     private AVector2? velocityBeforeMove;
+    private Vector2 stepStartPosition, stepEndPosition;
+    private float stepStartRotation, stepEndRotation;
+    private bool drawnBetween;
 
     public PhysicsBody(PhysicsSpace space, Transform transform, Rigidbody2D? rigidbody)
     {
         this.space = space;
         this.transform = transform;
         Rigidbody = rigidbody;
-        syncedPosition = transform.Position;
-        syncedRotation = transform.Rotation;
+        syncedPosition = stepStartPosition = stepEndPosition = transform.Position;
+        syncedRotation = stepStartRotation = stepEndRotation = transform.Rotation;
         body = space.World.CreateBody(space.ToPhysics(syncedPosition), syncedRotation / DegreesPerRadian, BodyType.Static);
         body.IgnoreGravity = true;
         body.Tag = this;
@@ -61,6 +71,10 @@ internal sealed class PhysicsBody
     }
 
     public float Inertia => space.InertiaToGame(body.Inertia);
+
+    public Vector2 SimulatedPosition => space.ToGame(body.Position);
+
+    public float SimulatedRotation => body.Rotation * DegreesPerRadian;
 
     public void ApplySettings()
     {
@@ -102,6 +116,7 @@ internal sealed class PhysicsBody
 
     public void Destroy()
     {
+        Restore();
         foreach (var collider in colliders.ToArray()) Detach(collider);
         space.Remove(this);
         space.World.Remove(body);
@@ -118,6 +133,8 @@ internal sealed class PhysicsBody
             syncedPosition = position;
             syncedRotation = rotation;
         }
+        stepStartPosition = syncedPosition;
+        stepStartRotation = syncedRotation;
 
         var scale = transform.LossyScale;
         bool rebuilt = false;
@@ -142,6 +159,34 @@ internal sealed class PhysicsBody
         if (!Moves) return;
         transform.Position = space.ToGame(body.Position);
         transform.Rotation = body.Rotation * DegreesPerRadian;
+        syncedPosition = stepEndPosition = transform.Position;
+        syncedRotation = stepEndRotation = transform.Rotation;
+    }
+
+    /// <summary>Before the frame's fixed steps: an object drawn between poses goes back to the body's pose.</summary>
+    public void Restore()
+    {
+        if (!drawnBetween) return;
+        drawnBetween = false;
+        if (MovedByGame()) return;
+        Place(stepEndPosition, stepEndRotation);
+    }
+
+    /// <summary>After the frame's fixed steps: draws the object <paramref name="fraction"/> of the way from the last step's start to its end.</summary>
+    public void Interpolate(float fraction)
+    {
+        if (Rigidbody is not { Interpolate: true } || !Moves || MovedByGame()) return;
+        Place(Vector2.Lerp(stepStartPosition, stepEndPosition, fraction),
+            stepStartRotation + (stepEndRotation - stepStartRotation) * fraction);
+        drawnBetween = true;
+    }
+
+    private bool MovedByGame() => transform.Position != syncedPosition || transform.Rotation != syncedRotation;
+
+    private void Place(Vector2 position, float rotation)
+    {
+        transform.Position = position;
+        transform.Rotation = rotation;
         syncedPosition = transform.Position;
         syncedRotation = transform.Rotation;
     }

@@ -67,6 +67,16 @@ internal sealed class PhysicsSpace
         return new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, center, 0f), 1f);
     }
 
+    public void Restore()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Restore();
+    }
+
+    public void Interpolate(float fraction)
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Interpolate(fraction);
+    }
+
     /// <summary>One fixed step: sync bodies from their objects, simulate, write objects back, find pair changes.</summary>
     public void Step(float step, Vector2 gravity)
     {

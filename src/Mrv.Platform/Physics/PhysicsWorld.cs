@@ -7,6 +7,9 @@ namespace Mrv.Platform.Physics;
 /// to <see cref="FramePhase.Physics"/>, which the engine runs once per fixed step (0.02 s) after the
 /// components' FixedUpdate; the first body or collider installs it on its engine if the host has not.
 ///
+/// Between steps, bodies with <see cref="Rigidbody2D.Interpolate"/> on are drawn between their last two poses
+/// (see <see cref="PhysicsBody"/>); the simulation itself never sees the drawn placement.
+///
 /// Two spaces that never meet: bodies on world objects live in world units (1 unit = 1 metre); bodies on UI
 /// rectangles live in canvas units, simulated at <see cref="CanvasUnitsPerMetre"/> canvas units per metre so the
 /// library stays in its comfortable range. The game sees its own units in both: in canvas units too a force F
@@ -48,7 +51,9 @@ public sealed class PhysicsWorld
         }
         var world = new PhysicsWorld(engine, canvasUnitsPerMetre);
         engine.SetService(world);
+        engine.AddSystem(FramePhase.BeforeFixedSteps, world.Restore);
         engine.AddSystem(FramePhase.Physics, world.Step);
+        engine.AddSystem(FramePhase.AfterFixedSteps, world.Interpolate);
         return world;
     }
 
@@ -69,6 +74,21 @@ public sealed class PhysicsWorld
     internal PhysicsSpace SpaceFor(GameObject go) => go.Transform is RectTransform ? UiSpace : WorldSpace;
 
     internal int NextColliderId() => ++colliderIds;
+
+    /// <summary>Puts interpolated objects back on their bodies' poses before the fixed steps.</summary>
+    internal void Restore()
+    {
+        WorldSpace.Restore();
+        UiSpace.Restore();
+    }
+
+    /// <summary>Draws interpolated objects between their last two poses, by how far the clock is into the next step.</summary>
+    internal void Interpolate()
+    {
+        float fraction = engine.Clock.FixedStepFraction;
+        WorldSpace.Interpolate(fraction);
+        UiSpace.Interpolate(fraction);
+    }
 
     internal void Step()
     {

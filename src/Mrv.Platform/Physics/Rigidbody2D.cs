@@ -11,6 +11,7 @@ namespace Mrv.Platform.Physics;
 /// Per fixed step of h seconds, for a dynamic body: velocity += (force / mass + gravity x gravity scale) x h,
 /// then velocity x= max(0, 1 - drag x h); the same for turning with torque / inertia and angular drag.
 /// After the step the body places its object; an object moved by game code since is teleported first.
+/// Between steps the object is drawn between its last two poses while <see cref="Interpolate"/> is on.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -23,6 +24,7 @@ public sealed class Rigidbody2D : Component
     private bool simulated = true;
     private Vector2 velocity;
     private float angularVelocity;
+    private bool? interpolate;
 
     /// <summary>The simulated body while this component is active; null otherwise.</summary>
     internal PhysicsBody? Body { get; private set; }
@@ -73,6 +75,17 @@ public sealed class Rigidbody2D : Component
         set { angularDrag = MathF.Max(0f, value); Body?.ApplySettings(); }
     }
 
+    /// <summary>
+    /// Whether the object is placed between the body's last two poses on frames between fixed steps (smooth
+    /// motion at any frame rate, at most one step behind the simulation). Unless set, on for dynamic bodies.
+    /// Game code that moves the object teleports the body there, interpolation or not.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate ?? bodyType == RigidbodyType2D.Dynamic;
+        set => interpolate = value;
+    }
+
     /// <summary>Multiplies the world's gravity for this body; read at every step.</summary>
     public float GravityScale { get; set; } = 1f;
 
@@ -88,6 +101,15 @@ public sealed class Rigidbody2D : Component
         get => simulated;
         set { simulated = value; Body?.ApplySettings(); }
     }
+
+    /// <summary>
+    /// Where the simulation has the body after the last fixed step, in the object's units; the object shows this
+    /// pose, or while interpolated one between it and the pose before. The object's own when there is no body.
+    /// </summary>
+    public Vector2 Position => Body?.SimulatedPosition ?? Transform.Position;
+
+    /// <summary>The simulated rotation in degrees, as <see cref="Position"/>.</summary>
+    public float Rotation => Body?.SimulatedRotation ?? Transform.Rotation;
 
     public Vector2 Velocity
     {

@@ -6,23 +6,32 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
 
+[Collection(StaticStateCollection.Name)]
 public class SceneAndLinkTests
 {
-    private sealed class Links : ILinkOpener, IShareSheet
+    private sealed class Links(bool works = true) : ILinkOpener, IShareSheet, IClipboard
     {
-        public List<string> Opened = [], Shared = [];
+        public List<string> Opened = [], Shared = [], Copied = [];
 
         public bool Open(string url)
         {
             Opened.Add(url);
-            return true;
+            return works;
         }
 
         public bool Share(string url)
         {
             Shared.Add(url);
-            return true;
+            return works;
         }
+
+        public bool SetText(string text)
+        {
+            Copied.Add(text);
+            return works;
+        }
+
+        public string GetText() => Copied.LastOrDefault() ?? "";
     }
 
     [Fact]
@@ -47,13 +56,10 @@ public class SceneAndLinkTests
     }
 
     [Fact]
-    public void Links_go_through_the_installed_opener_and_without_one_or_a_link_they_are_logged()
+    public void Links_go_through_the_installed_opener_and_a_missing_store_link_is_logged()
     {
         using var host = new TestHost();
         var buttons = new GameObject("Buttons").AddComponent<MyQuickFunction>();
-        buttons.ClickGoURL("https://127.0.0.1/news");
-        Assert.True(host.Logged(LogLevel.Warning, "[UTIL_Scene] No link opener is installed; not opening 'https://127.0.0.1/news'"));
-
         var links = new Links();
         host.Engine.SetService<ILinkOpener>(links);
         host.Engine.SetService<IShareSheet>(links);
@@ -63,9 +69,41 @@ public class SceneAndLinkTests
         Assert.Equal(["https://127.0.0.1/news"], links.Opened);
         Assert.Empty(links.Shared);
         Assert.True(host.Logged(LogLevel.Warning, "[UTIL_Scene] No store link is configured"));
+        Assert.Null(host.Engine.Find(Mrv.Game.Scenes.ReadingPage.Name));
 
         buttons.ClickOpenLeaderBoard();
         Assert.True(host.Logged(LogLevel.Warning, "[MyQuickFunction] No leaderboard service"));
+    }
+
+    [Theory]
+    [InlineData("none", "open")]
+    [InlineData("failing", "open")]
+    [InlineData("failing", "share")]
+    public void A_link_that_cannot_open_or_be_shared_is_shown_to_copy(string services, string action)
+    {
+        using var host = new TestHost();
+        var links = new Links(works: false);
+        if (services != "none")
+        {
+            host.Engine.SetService<ILinkOpener>(links);
+            host.Engine.SetService<IShareSheet>(links);
+        }
+        host.Engine.SetService<IClipboard>(links);
+        AppLinks.IosStore = "https://127.0.0.1/store";
+        try
+        {
+            if (action == "open") UTIL_Scene.GoToURL("https://127.0.0.1/store");
+            else UTIL_Scene.ShareTheApp();
+        }
+        finally { AppLinks.IosStore = ""; }
+        host.Frame();
+
+        const string Page = Mrv.Game.Scenes.ReadingPage.Name + "/Card/";
+        Assert.Equal(Mrv.Game.Scenes.ReadingPage.LinkTitle, host.TextOf(Page + "Title"));
+        Assert.Equal("https://127.0.0.1/store", host.Find(Page + "Link").GetComponent<Mrv.Platform.UI.InputField>()!.Text);
+        host.Tap(Page + "Copy");
+        Assert.Equal(["https://127.0.0.1/store"], links.Copied);
+        Assert.Equal(Mrv.Game.Scenes.ReadingPage.NotCopied, host.Find(Page + "Status").GetComponent<Mrv.Platform.UI.Text>()!.Value);
     }
 
     [Theory]

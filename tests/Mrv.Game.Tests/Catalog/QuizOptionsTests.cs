@@ -1,6 +1,7 @@
 using Mrv.Game.App;
 using Mrv.Game.Tests.App;
-using Mrv.Game.Games.Puzzle;
+using Mrv.Game.Games;
+using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.UI;
 using Mrv.Testing;

@@ -195,4 +195,27 @@ public class RoundAndRoundTests : IDisposable
         Assert.False(Control.wePlaying);
         Assert.Equal(0, Control.theSCORE);
     }
+
+    [Fact]
+    public void Escape_in_play_goes_back_to_the_pre_game_panel_and_from_there_home_as_its_button_does()
+    {
+        rig.Start();
+        rig.Host.Run(1f);
+        rig.Host.PressKey(Mrv.Platform.Key.Escape);
+        Assert.False(Control.wePlaying);
+        Assert.True(rig.Host.IsVisible(RoundRig.Root + "/Pregame"));
+        Assert.False(Control.theTimer!._COUNTING);
+        Assert.Equal(0, rig.Global.SceneLoads.GetValueOrDefault("HOME"));
+
+        rig.Host.PressKey(Mrv.Platform.Key.Escape);
+        Assert.Equal(1, rig.Global.SceneLoads.GetValueOrDefault("HOME"));
+    }
+
+    [Fact]
+    public void The_pre_game_panel_has_its_way_home()
+    {
+        rig.Host.Tap(RoundRig.Root + "/Pregame/Home");
+        rig.Host.Frame();
+        Assert.Equal(1, rig.Global.SceneLoads.GetValueOrDefault("HOME"));
+    }
 }

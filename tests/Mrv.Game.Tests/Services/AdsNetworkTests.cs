@@ -179,4 +179,66 @@ public class AdsNetworkTests
         host.Run(6);
         Assert.Equal(rewards, granted);
     }
+
+    [Fact]
+    public void Declined_consent_keeps_house_adverts_and_a_changed_answer_reaches_the_partners()
+    {
+        var services = new ServiceHost();
+        using var _ = services;
+        var host = services.Host;
+        services.ConsentGiven(false);
+        var network = HouseAdverts.Install(host.Engine);
+        var ads = services.Create<AdsNetwork>("ADS");
+        host.RunUntil(ads.CheckRewardIsReady, 2);
+        Assert.False(network.PartnerConsent[(AdsNetwork.SecondPartner, "gdpr.consent")]);
+
+        // Help and refills still work without consent.
+        int granted = 0;
+        ads.PlayRewardVideo(() => granted++);
+        host.Run(5.2f);
+        host.Tap("HouseAdvert/Backdrop/Close");
+        Assert.Equal(1, granted);
+        Assert.Empty(services.Ui.Shown);
+
+        // The privacy options show the form again; the new answer goes to the partners at once.
+        var consent = host.Engine.GetService<IConsentProvider>();
+        string? error = "not answered";
+        consent.ShowPrivacyOptionsForm(e => error = e);
+        host.Frame();
+        Assert.Equal("Your answer now: do not consent.", host.TextOf("ConsentForm/Backdrop/Card/Current"));
+        host.Tap("ConsentForm/Backdrop/Card/Consent");
+        Assert.Null(error);
+        Assert.Equal(ConsentStatus.Obtained, consent.Status);
+        Assert.True(network.PartnerConsent[(AdsNetwork.SecondPartner, "gdpr.consent")]);
+        Assert.True(network.PartnerConsent[(AdsNetwork.FirstPartner, "ccpa")]);
+    }
+
+    [Fact]
+    public void An_interstitial_held_back_by_the_frequency_cap_is_kept_not_reloaded()
+    {
+        var services = new ServiceHost();
+        using var _ = services;
+        var host = services.Host;
+        services.ConsentGiven(true);
+        HouseAdverts.Install(host.Engine);
+        var ads = services.Create<AdsNetwork>("ADS");
+        host.Run(1);
+        ads.ShowTheInterstial();
+        Assert.True(host.IsVisible("HouseAdvert/Backdrop"));
+        host.Tap("HouseAdvert/Backdrop/Close");
+        host.Run(1);
+
+        // A second game over a minute later shows nothing and keeps the loaded advert.
+        host.Run(60);
+        int logged = host.Logs.Count;
+        ads.ShowTheInterstial();
+        host.Frame();
+        Assert.False(host.IsVisible("HouseAdvert/Backdrop"));
+        Assert.True(host.Logged(LogLevel.Info, "[AdsNetwork] The interstitial is held back"));
+        Assert.DoesNotContain(host.Logs.Skip(logged), l => l.Message.Contains("Trying to reload", StringComparison.Ordinal));
+
+        host.Run(121);
+        ads.ShowTheInterstial();
+        Assert.True(host.IsVisible("HouseAdvert/Backdrop"));
+    }
 }

@@ -132,6 +132,8 @@ public class MyFirebaseTests
         public bool CanRequestAds => canRequestAds;
         public void RequestConsentInfoUpdate(ConsentRequest request, Action<string?> done) => done(null);
         public void LoadAndShowConsentFormIfRequired(Action<string?> done) => done(null);
+        public void ShowPrivacyOptionsForm(Action<string?> done) => done(null);
+        public event Action? ConsentChanged { add { } remove { } }
     }
 
     /// <summary>A host with the embedded remote services, scenes that build nothing, and a consent answer.</summary>

@@ -36,6 +36,14 @@ public sealed class FakeConsentForm : IConsentForm
         Reply(() => onDone(FormError));
     }
 
+    public bool CanShowPrivacyOptions => true;
+
+    public void ShowPrivacyOptionsForm(Action<ConsentError?> onDone)
+    {
+        Calls.Add("privacy options");
+        Reply(() => onDone(FormError));
+    }
+
     public void Answer()
     {
         var now = held.ToArray();

@@ -14,7 +14,6 @@ namespace Mrv.Game.Tests.Startup;
 /// </summary>
 public sealed class StartupRig : IDisposable
 {
-    public const string PolicyLink = "https://127.0.0.1/privacy";
     public const string Dialog = "Canvas/Startup/GDPRDialog";
     public const string Loading = "Canvas/Startup/Loading";
     public const string Quiz = "Canvas/UnlockGame";
@@ -26,7 +25,7 @@ public sealed class StartupRig : IDisposable
         App = new AppHost(utcNow, texts: texts);
         Engine.GetService<AssetLoader>().AddProvider(Songs);
         if (consent != null) Engine.SetService(consent);
-        StartupScene.Register(Engine.Scenes, PolicyLink);
+        StartupScene.Register(Engine.Scenes);
         UnlockGameScene.Register(Engine.Scenes);
         Engine.Scenes.Register("HOME", () => { });
         Engine.Scenes.SceneLoaded += Loaded.Add;

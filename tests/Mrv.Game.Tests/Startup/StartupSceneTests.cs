@@ -36,8 +36,14 @@ public class StartupSceneTests
         Assert.Contains("privacy policy", rig.Host.TextOf(StartupRig.Dialog + "/Card/Body"));
         Assert.Empty(consent.Calls);
 
+        // The policy ships with the game and opens on a page of its own, without the browser.
         rig.Host.Tap(StartupRig.Dialog + "/Card/Policy");
-        Assert.Equal([StartupRig.PolicyLink], links.Opened);
+        Assert.Empty(links.Opened);
+        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Card/Title"));
+        Assert.StartsWith("MRV game is a fan game", rig.Host.TextOf("ReadingPage/Card/Body/Content/Text").ReplaceLineEndings(" "));
+        rig.Host.Tap("ReadingPage/Card/Close");
+        rig.Host.Frame();
+        Assert.Null(rig.Engine.Find("ReadingPage"));
 
         rig.Host.Tap(StartupRig.Dialog + "/Card/Accept");
         rig.RunStartupUntilItLeaves();

@@ -101,7 +101,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Voices_sum_stereo_clips_keep_their_sides_and_the_sum_is_clamped()
+    public void Voices_sum_stereo_clips_keep_their_sides_and_a_loud_sum_is_turned_down_not_clamped()
     {
         var (host, left, mixer) = Player(new AudioClip("lr", [0.5f, -0.25f, 0.5f, -0.25f], 2, 44100));
         using var _ = host;
@@ -112,7 +112,113 @@ public class AudioMixerTests
 
         var output = Render(mixer, 2);
 
-        Assert.Equal([1f, 0.5f, 0.5f, -0.25f], output);
+        // 1.25 fits the ceiling with a gain of 0.8, which both sides take and which is still held a frame later.
+        Assert.Equal([1f, 0.5f * 0.8f], output[..2]);
+        Assert.InRange(output[2], 0.4f, 0.41f);
+        Assert.InRange(output[3], -0.205f, -0.2f);
+    }
+
+    [Fact]
+    public void The_limiter_keeps_a_loud_sine_under_the_ceiling_without_flattening_it_and_lets_go_when_quiet()
+    {
+        var (host, first, mixer) = Player(AudioFixtures.Sine(440, 0.5));
+        using var _ = host;
+        var second = new GameObject("Second").AddComponent<AudioSource>();
+        second.Clip = first.Clip;
+        var quiet = new GameObject("Quiet").AddComponent<AudioSource>();
+        quiet.Clip = AudioFixtures.Sine(440, 2, amplitude: 0.5f);
+        first.Play();
+        second.Play();
+        quiet.Play();
+
+        var loud = Render(mixer, 22000);
+        Assert.All(loud, s => Assert.InRange(s, -1f, 1f));
+        // A clamp would flatten the top of this 2.5 x full-scale sine; the limiter scales it, so output over input
+        // stays nearly the same across each cycle, and the loudest samples still reach close to the ceiling.
+        int end = first.TimeSamples;
+        var ratios = new List<float>();
+        for (int k = 0; k < 1000; k++)
+        {
+            float input = 2.5f * first.Clip!.Samples[end - 1000 + k];
+            if (MathF.Abs(input) > 0.25f) ratios.Add(loud[2 * (22000 - 1000 + k)] / input);
+        }
+        Assert.InRange(ratios.Max() / ratios.Min(), 1f, 1.05f);
+        Assert.True(loud[^200..].Max() > 0.95f);
+
+        Render(mixer, 44100);
+        var after = Render(mixer, 100);
+        Assert.Equal(quiet.Clip!.Samples[quiet.TimeSamples - 1], after[^2], 1e-6f);
+    }
+
+    [Fact]
+    public void Master_volume_scales_the_mix_before_the_limiter()
+    {
+        var (host, source, mixer) = Player(new AudioClip("hot", [1f, 1f, 1f, 1f], 1, 44100));
+        using var _ = host;
+        var second = new GameObject("Second").AddComponent<AudioSource>();
+        second.Clip = source.Clip;
+        source.Play();
+        second.Play();
+        mixer.MasterVolume = 0.4f;
+
+        var output = Render(mixer, 2);
+
+        // 2 x 0.4 = 0.8 is under the ceiling and passes as it is; limiting first would give 1 x 0.4.
+        Assert.Equal(0.8f, output[0], 1e-6f);
+    }
+
+    [Theory]
+    // clip of 1000 frames (sample i reads i / 1000), region 200..500
+    [InlineData(1f, 450, 100, 250)]     // forwards past 500 wraps to 200
+    [InlineData(-1f, 250, 100, 450)]    // backwards below 200 wraps to 500
+    [InlineData(-1f, 1000, 350, 449)]   // from the clip's end backwards: starts at the region's last frame, loops inside it
+    [InlineData(0.5f, 480, 100, 230)]   // fractional pitch wraps by the fraction
+    public void A_loop_region_wraps_inside_itself_in_either_direction(float pitch, int startFrame, int renderFrames, int expectedFrame)
+    {
+        var (host, source, mixer) = Player(AudioFixtures.Ramp(1000));
+        using var _ = host;
+        source.SetLoopRegion(200 / 44100f, 500 / 44100f);
+        source.Loop = true;
+        source.Pitch = pitch;
+        source.TimeSamples = startFrame;
+        source.Play();
+
+        var output = Render(mixer, renderFrames);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(expectedFrame, source.TimeSamples);
+        for (int i = 0; i < renderFrames; i++) Assert.InRange(output[2 * i], 0.199f, 0.5f);
+    }
+
+    [Fact]
+    public void Without_loop_a_region_ends_playback_at_its_edge_and_play_starts_again_inside_it()
+    {
+        var (host, source, mixer) = Player(AudioFixtures.Ramp(1000));
+        using var _ = host;
+        source.SetLoopRegion(200 / 44100f, 500 / 44100f);
+        source.Play();
+
+        var first = Render(mixer, 400);
+
+        Assert.Equal(0.2f, first[0], 1e-6f);
+        Assert.Equal(0.499f, first[2 * 299], 1e-6f);
+        Assert.Equal(0f, first[2 * 300]);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(500, source.TimeSamples);
+
+        source.Pitch = -1;
+        source.Play();
+        Render(mixer, 100);
+        Assert.Equal(399, source.TimeSamples);
+
+        source.SetLoopRegion(0.5f, 0.2f);
+        Assert.True(host.Logged(LogLevel.Warning, "is empty"));
+        source.ClearLoopRegion();
+        source.Stop();
+        source.Pitch = 1;
+        source.Play();
+        Render(mixer, 900);
+        Assert.Equal(900, source.TimeSamples);
     }
 
     [Fact]

@@ -29,28 +29,57 @@ public class HouseAdvertTests
     [InlineData(2.0f, false)]
     [InlineData(4.9f, false)]
     [InlineData(5.1f, true)]
-    public void A_rewarded_advert_grants_its_reward_when_the_countdown_reaches_zero_and_nothing_when_closed_before(
+    public void A_rewarded_advert_is_earned_at_the_end_of_its_countdown_and_granted_only_when_its_card_closes(
         float closeAfter, bool rewarded)
     {
         using var host = new TestHost();
         var network = Started(host);
         var ad = LoadOne(host, network, AdvertKind.Rewarded);
-        int rewards = 0, closes = 0;
-        ad.Closed += () => closes++;
+        var journal = new List<string>();
+        ad.Closed += () => journal.Add("closed");
 
-        ad.Show(() => rewards++);
+        ad.Show(() => journal.Add(host.IsVisible("HouseAdvert/Backdrop") ? "reward under the card" : "reward"));
         host.Frame();
         Assert.StartsWith("Reward in 5 s", host.TextOf("HouseAdvert/Backdrop/Countdown"));
         host.Run(closeAfter);
-        Assert.Equal(rewarded ? 1 : 0, rewards);
-        if (rewarded) Assert.Equal("Reward granted · close to go on", host.TextOf("HouseAdvert/Backdrop/Countdown"));
+        Assert.Empty(journal);
+        if (rewarded) Assert.Equal("Reward earned · close to get it", host.TextOf("HouseAdvert/Backdrop/Countdown"));
 
         host.Tap(Close);
         host.Run(6);
-        Assert.Equal(rewarded ? 1 : 0, rewards);
-        Assert.Equal(1, closes);
+        Assert.Equal(rewarded ? ["reward", "closed"] : ["closed"], journal);
         Assert.False(host.IsVisible("HouseAdvert/Backdrop"));
         Assert.False(ad.CanShow);
+    }
+
+    [Fact]
+    public void Interstitials_are_capped_at_one_every_three_minutes_and_rewarded_adverts_are_not()
+    {
+        using var host = new TestHost();
+        var network = Started(host);
+        Assert.False(network.NeedsConsent);
+        var first = LoadOne(host, network, AdvertKind.Interstitial);
+        first.Show();
+        host.Tap(Close);
+
+        var second = LoadOne(host, network, AdvertKind.Interstitial);
+        var failures = new List<string>();
+        second.FailedToShow += failures.Add;
+        Assert.False(second.CanShow);
+        second.Show();
+        Assert.Equal(["An interstitial was shown less than 180 s ago."], failures);
+        Assert.False(host.IsVisible("HouseAdvert/Backdrop"));
+
+        var rewarded = LoadOne(host, network, AdvertKind.Rewarded);
+        Assert.True(rewarded.CanShow);
+
+        var third = LoadOne(host, network, AdvertKind.Interstitial);
+        host.Run(178);
+        Assert.False(third.CanShow);
+        host.Run(2.5f);
+        Assert.True(third.CanShow);
+        third.Show();
+        Assert.True(host.IsVisible("HouseAdvert/Backdrop"));
     }
 
     [Fact]

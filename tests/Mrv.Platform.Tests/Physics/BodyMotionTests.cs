@@ -44,7 +44,7 @@ public class BodyMotionTests
             x += v * Step;
         }
         Near(v, body.Velocity.X);
-        Near(x, go.Transform.Position.X);
+        Near(x, body.Position.X);
         Assert.Equal(0f, body.Velocity.Y);
     }
 
@@ -64,7 +64,7 @@ public class BodyMotionTests
         Steps(host, 5);
 
         Near(75f, body.Velocity.Y);
-        Near(75f * 5 * Step, go.Transform.Position.Y);
+        Near(75f * 5 * Step, body.Position.Y);
     }
 
     [Fact]
@@ -128,12 +128,12 @@ public class BodyMotionTests
         go.SetActive(true);
         Steps(host, 1);
         Near(5f, body.Velocity.Y);
-        Near(5f * Step, go.Transform.Position.Y);
+        Near(5f * Step, body.Position.Y);
 
         go.Transform.Position = new Vector2(10f, 0);
         Steps(host, 1);
-        Near(10f, go.Transform.Position.X);
-        Near(5f * Step, go.Transform.Position.Y);
+        Near(10f, body.Position.X);
+        Near(5f * Step, body.Position.Y);
         Near(5f, body.Velocity.Y);
     }
 
@@ -152,7 +152,7 @@ public class BodyMotionTests
 
         float expected = 1000f * Step / 5000f * 180f / MathF.PI;
         Near(expected, body.AngularVelocity);
-        Near(expected * Step, go.Transform.Rotation);
+        Near(expected * Step, body.Rotation);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class BodyMotionTests
 
         float expected = 90f * Step / 2f * 180f / MathF.PI;
         Near(expected, body.AngularVelocity);
-        Near(expected * Step * 10, go.Transform.Rotation);
-        Assert.True(Vector2.Distance(new Vector2(0, -100), go.Transform.Position) < 1e-3f, $"The pivot moved to {go.Transform.Position}.");
+        Near(expected * Step * 10, body.Rotation);
+        Assert.True(Vector2.Distance(new Vector2(0, -100), body.Position) < 1e-3f, $"The pivot moved to {body.Position}.");
     }
 }

@@ -74,7 +74,7 @@ public class ContactEventTests
         host.RunUntil(() => journal.Count > 0, 2f);
 
         // First reported in the step that brings the ball's edge to x = 1: centre at 0.8 (touching counts) or one step past.
-        float x = ball.Transform.Position.X;
+        float x = ball.GetComponent<Rigidbody2D>()!.Position.X;
         Assert.InRange(x, 0.8f - 1e-4f, 0.9f + 1e-4f);
         Assert.Equal(["Ball enter A:Path", "A enter Ball:Player"], journal);
     }

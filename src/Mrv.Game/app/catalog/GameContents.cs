@@ -37,7 +37,7 @@ public sealed class GameContents : Component, IPuzzleCatalog
     private readonly List<Action?> callbacks = [];
     private bool initStarted, ready;
     private Routine? songRoutine;
-    private AssetHandle<AudioClip>? loadingSong, playingSong;
+    private readonly AssetSlot<AudioClip> loadingSong = new(), playingSong = new();
 
     /// <summary>The running catalog; asking before the home scene created it is a programming error.</summary>
     public static GameContents Instance =>
@@ -105,7 +105,7 @@ public sealed class GameContents : Component, IPuzzleCatalog
     protected override void OnDestroy()
     {
         StopYourSong();
-        Release(ref playingSong);
+        playingSong.Release();
         if (instance == this) instance = null;
     }
 
@@ -226,12 +226,6 @@ public sealed class GameContents : Component, IPuzzleCatalog
 
     private AudioSource TakePlayer() => mPlayer ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
-    private static void Release<T>(ref AssetHandle<T>? handle) where T : class
-    {
-        if (handle is not null && Engine.HasCurrent) Engine.Current.TryGetService<AssetLoader>()?.Release(handle);
-        handle = null;
-    }
-
     /// <summary>"_SONG_" + the song number padded to three digits: _SONG_000 .. _SONG_158.</summary>
     public string ASongPathAtIndex(int sID) => _CST_SongNamePrefix + UTIL_String.StringFromANumber(sID, _CST_AmountPadNumberIndex);
 
@@ -253,27 +247,25 @@ public sealed class GameContents : Component, IPuzzleCatalog
 
     private IEnumerator RunPlaySong(AssetLoader loader, string key)
     {
-        var handle = loadingSong = loader.LoadAudio(key);
+        var handle = loadingSong.Hold(loader, loader.LoadAudio(key))!;
         yield return handle;
-        loadingSong = null;
         if (!handle.Succeeded)
         {
-            loader.Release(handle);
+            loadingSong.Release();
             Log.Error($"[GameContents] The song '{key}' did not load; nothing plays.");
             yield break;
         }
         var player = TakePlayer();
         player.Clip = handle.Result;
         player.Play();
-        Release(ref playingSong);
-        playingSong = handle;
+        playingSong.TakeFrom(loadingSong);
     }
 
     public void StopYourSong()
     {
         StopRoutine(songRoutine);
         songRoutine = null;
-        Release(ref loadingSong);
+        loadingSong.Release();
         mPlayer?.Stop();
     }
 

@@ -184,6 +184,24 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
     public void CallNeedUpdatePopUp() =>
         ShowDialogPopUp("Update Available", "Please update the app.", "Quit", "Update", UTIL_Scene.BackToHome, UTIL_Scene.GoToAppStore);
 
+    /// <summary>
+    /// Escape in a game, one step back: the topmost open dialog or panel goes as its way-out button would (an
+    /// alert closes, a two-button dialog takes its left choice, the pause dialog resumes, a pop-up closes, the
+    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). False when none is open.
+    /// </summary>
+    public bool BackStep()
+    {
+        if (_DialogALert is { ActiveSelf: true }) ClickCloseDialogAlert();
+        else if (_DialogPopUp is { ActiveSelf: true }) ClickLeftBTNPopUp();
+        else if (_LIVES is { _NoLiveLeftDialog.ActiveSelf: true } lives) lives.ClickCloseNoLifeDialog();
+        else if (_PauseGameDialog is { ActiveSelf: true }) ClickResumeGame();
+        else if (_PopUp_Ads is { ActiveSelf: true }) _PopUp_Ads.SetActive(false);
+        else if (_PopUp_Share is { ActiveSelf: true }) _PopUp_Share.SetActive(false);
+        else if (_NoMoreLevel is { ActiveSelf: true } || _GameOverOBJ is { ActiveSelf: true }) ClickGoHome();
+        else return false;
+        return true;
+    }
+
     /// <summary>The dialog closes first, so an action may open another dialog.</summary>
     private void ClosePopUpAndRun(Action? action)
     {

@@ -44,15 +44,15 @@ public sealed partial class HOME : Component, IHomeMenu
     public Sprite?[] _ICPuzzle = [];
     public AudioSource? mPlayer;
 
-    /// <summary>The song on the player, or the one loading; released with the scene.</summary>
-    private AssetHandle<AudioClip>? songHandle;
+    /// <summary>The song on the player, and the one loading to replace it; released with the scene.</summary>
+    private readonly AssetSlot<AudioClip> song = new(), nextSong = new();
 
     protected override void Start() => StartRoutine(RunStart());
 
     protected override void OnDestroy()
     {
-        if (songHandle != null && GameObject.Engine.TryGetService<AssetLoader>() is { } loader) loader.Release(songHandle);
-        songHandle = null;
+        nextSong.Release();
+        song.Release();
     }
 
     /// <summary>
@@ -177,28 +177,26 @@ public sealed partial class HOME : Component, IHomeMenu
     /// <summary>A random song on the home player, unless one plays or is on its way.</summary>
     private IEnumerator RunBackgroundSong()
     {
-        if (mPlayer == null || mPlayer.IsPlaying || songHandle is { IsDone: false }) yield break;
+        if (mPlayer == null || mPlayer.IsPlaying || nextSong.IsLoading) yield break;
         if (!GameContents.HasInstance)
         {
             Log.Warning("[HOME] No content catalog is running; no background song.");
             yield break;
         }
-        if (GameObject.Engine.TryGetService<AssetLoader>() is not { } loader)
+        var key = GameContents.Instance.ASongPathAtIndex(Rand.Range(0, SongCount));
+        if (nextSong.Load(loader => loader.LoadAudio(key)) is not { } handle)
         {
             Log.Warning("[HOME] No asset loader is installed; no background song.");
             yield break;
         }
-        var previous = songHandle;
-        var handle = songHandle = loader.LoadAudio(GameContents.Instance.ASongPathAtIndex(Rand.Range(0, SongCount)));
         yield return handle;
         if (!handle.Succeeded)
         {
-            loader.Release(handle);
-            songHandle = previous;
+            nextSong.Release();
             Log.Error($"[HOME] The background song '{handle.Key}' did not load.");
             yield break;
         }
-        if (previous != null) loader.Release(previous);
+        song.TakeFrom(nextSong);
         mPlayer.Clip = handle.Result;
         mPlayer.Play();
     }

@@ -25,4 +25,10 @@ public interface IConsentForm
 
     /// <summary>Whether adverts may be requested: consent obtained, or not required.</summary>
     bool CanRequestAds { get; }
+
+    /// <summary>Whether the player can change the answer later (the home menu's privacy entry offers it then).</summary>
+    bool CanShowPrivacyOptions { get; }
+
+    /// <summary>Shows the form again whatever was answered, so the player can change the answer; calls back once answered.</summary>
+    void ShowPrivacyOptionsForm(Action<ConsentError?> onDone);
 }

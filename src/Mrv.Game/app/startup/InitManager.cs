@@ -18,9 +18,6 @@ public sealed class InitManager : Component
     public GameObject? _Loading;
     public GameObject? _GDPRDialog;
 
-    /// <summary>The privacy-policy page that <see cref="ClickViewPolicy"/> opens (configuration).</summary>
-    public string _PolicyURL = "";
-
     /// <summary>How long the consent-information update may take before the app goes on without it.</summary>
     public float _ConsentUpdateTimeout = 10f;
 
@@ -57,7 +54,8 @@ public sealed class InitManager : Component
         StartRoutine(RunAfterAccept());
     }
 
-    public void ClickViewPolicy() => UTIL_Scene.GoToURL(_PolicyURL);
+    /// <summary>The policy ships with the game and opens on its own page: no browser or network is needed.</summary>
+    public void ClickViewPolicy() => PrivacyPolicy.Show();
 
     /// <summary>The entry quiz until it is passed, the home scene after.</summary>
     public void CheckUnlockAndGo() =>

@@ -17,4 +17,8 @@ public sealed class NoConsentForm : IConsentForm
     public void RequestConsentInfoUpdate(ConsentRequest request, Action<ConsentError?> onDone) => onDone(null);
 
     public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDone) => onDone(null);
+
+    public bool CanShowPrivacyOptions => false;
+
+    public void ShowPrivacyOptionsForm(Action<ConsentError?> onDone) => onDone(new ConsentError(-1, "This build has no consent form."));
 }

@@ -17,5 +17,10 @@ public sealed class ProviderConsentForm(IConsentProvider provider) : IConsentFor
     public void LoadAndShowConsentFormIfRequired(Action<ConsentError?> onDone) =>
         provider.LoadAndShowConsentFormIfRequired(error => onDone(ToError(error)));
 
+    public bool CanShowPrivacyOptions => provider.IsConsentFormAvailable;
+
+    public void ShowPrivacyOptionsForm(Action<ConsentError?> onDone) =>
+        provider.ShowPrivacyOptionsForm(error => onDone(ToError(error)));
+
     private static ConsentError? ToError(string? message) => message is null ? null : new ConsentError(-1, message);
 }

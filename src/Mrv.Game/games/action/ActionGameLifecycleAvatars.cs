@@ -1,5 +1,4 @@
 using Mrv.Game.App;
-using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.World;

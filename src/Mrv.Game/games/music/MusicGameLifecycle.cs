@@ -1,58 +1,58 @@
 using Mrv.Game.App;
-using Mrv.Game.Games.Puzzle;
 using Mrv.Platform;
 using Mrv.Platform.Audio;
 
 namespace Mrv.Game.Games.Music;
 
 /// <summary>
-/// The steps every music game takes the same way: the loading screen at creation, the song titles and the song
-/// order (0..158, shuffled twice at each new run, wrapping round after the last song so no song repeats before all
-/// have been asked), the looping song player, the answer buttons' settings and listeners, and the registration of
-/// replay, pause and resume with the global UI. Games without a global UI (a scene opened on its own) still run:
-/// the global calls are skipped.
+/// The layer a music game derives from (on <see cref="GameLifecycle"/>): the song titles and the song order
+/// (0..158, shuffled twice at each new run, wrapping round after the last song so no song repeats before all have
+/// been asked), the looping song player, the answer buttons' settings and listeners, and the songs of the
+/// questions in <see cref="Songs"/>, given back when the game is destroyed. A game enters with
+/// <c>yield return EnterBehindLoading()</c>, takes <see cref="TakeSongTitles"/> and <see cref="NewSongOrder"/>,
+/// adds its player with <see cref="AddSongPlayer"/>, calls <c>RegisterReplay()</c> and <c>RegisterPause()</c>
+/// (its <c>GameToPause</c> and <c>GameToResume</c> then answer the pause dialog; Escape in play pauses), puts its
+/// reset in <c>NewRun()</c>, loads each question's song with <c>Songs.Load(SongKey(n))</c> and ends with
+/// <c>ShowGameOver(score)</c>. Games without a global UI (a scene opened on its own) still run.
 /// </summary>
-public static class MusicGameLifecycle
+public abstract class MusicGameLifecycle : GameLifecycle
 {
-    public const string ReplayMessage = "MakeANewGame";
-    public const string PauseMessage = "GameToPause";
-    public const string ResumeMessage = "GameToResume";
+    private MusicGameLifecycleSongs? songs;
 
-    /// <summary>Init step one: the global loading panel over everything else (the game hides its own panels first).</summary>
-    public static void ShowLoading() => GlobaCanvas.Instance?.UIElementToShow(UIOBjects.Loading);
+    /// <summary>The songs on the player, loading and fetched ahead.</summary>
+    protected MusicGameLifecycleSongs Songs => songs ??= new MusicGameLifecycleSongs(GameName);
 
-    /// <summary>Hides every global element, as the games do before showing their own panels.</summary>
-    public static void HideGlobalElements() => GlobaCanvas.Instance?.UIElementToShow();
+    protected sealed override void OnDestroy() => songs?.ReleaseAll();
 
     /// <summary>The catalog's song titles (index = song number); logged when the host never installed them.</summary>
-    public static string[] TakeSongTitles(string game)
+    protected string[] TakeSongTitles()
     {
         var titles = GameContents._LIBofSONG;
         if (titles.Length != GameContents.SongCount)
-            Log.Error($"[{game}] The catalog holds {titles.Length} song titles, not {GameContents.SongCount}; questions cannot be set.");
+            Log.Error($"[{GameName}] The catalog holds {titles.Length} song titles, not {GameContents.SongCount}; questions cannot be set.");
         return titles;
     }
 
     /// <summary>The song order as init makes it: 0, 1, ..., 158, not shuffled.</summary>
-    public static int[] NewSongOrder() => UTIL_Randomize.CreatAnSimpleIntArray(GameContents.SongCount, false);
+    protected static int[] NewSongOrder() => UTIL_Randomize.CreatAnSimpleIntArray(GameContents.SongCount, false);
 
     /// <summary>The order of a new run: two shuffle passes.</summary>
-    public static int[] ShuffleSongOrder(int[] order) => UTIL_Randomize.ShuffleInt(order, 2);
+    protected static int[] ShuffleSongOrder(int[] order) => UTIL_Randomize.ShuffleInt(order, 2);
 
     /// <summary>The position to ask next: back to 0 once every song of the order has been asked.</summary>
-    public static int WrapSongPosition(int position, int[] order) => position >= order.Length ? 0 : position;
+    protected static int WrapSongPosition(int position, int[] order) => position >= order.Length ? 0 : position;
 
     /// <summary>The game's own song player on its object: looping, never playing by itself.</summary>
-    public static AudioSource AddSongPlayer(GameObject owner)
+    protected AudioSource AddSongPlayer()
     {
-        var player = owner.AddComponent<AudioSource>();
+        var player = GameObject.AddComponent<AudioSource>();
         player.Loop = true;
         player.PlayOnAwake = false;
         return player;
     }
 
     /// <summary>Answer-button settings of the music quizzes, and the game's handlers for a right and a wrong pick.</summary>
-    public static void ListenToAnswers(QuizOptions options, bool soundOnAnswer, Action onRight, Action onWrong)
+    protected static void ListenToAnswers(QuizOptions options, bool soundOnAnswer, Action onRight, Action onWrong)
     {
         options.soundOnAnswer = soundOnAnswer;
         options.showTheCorrectAnswer = true;
@@ -60,22 +60,14 @@ public static class MusicGameLifecycle
         options._EVAnswerWrong.AddListener(onWrong);
     }
 
-    /// <summary>Registers the controller's object for replay, and for pause and resume when the game can pause.</summary>
-    public static void RegisterWithGlobalUi(GameObject controller, bool canPause)
-    {
-        if (GlobaCanvas.Instance is not { } ui) return;
-        ui.SetGameOverUp(controller, ReplayMessage);
-        if (canPause) ui.SetPauseGameUp(controller, PauseMessage, ResumeMessage);
-    }
-
     /// <summary>The asset key of a song, from the running catalog; null (logged) when the catalog service is not running.</summary>
-    public static string? SongKey(string game, int songNumber)
+    protected string? SongKey(int songNumber)
     {
         if (GameContents.HasInstance) return GameContents.Instance.ASongPathAtIndex(songNumber);
-        Log.Error($"[{game}] The catalog service is not running; song {songNumber} cannot be loaded.");
+        Log.Error($"[{GameName}] The catalog service is not running; song {songNumber} cannot be loaded.");
         return null;
     }
 
     /// <summary>A play position drawn uniformly from 0 to the clip's length minus <paramref name="tail"/> seconds (0 for a shorter clip).</summary>
-    public static float RandomStart(AudioClip clip, float tail) => Rand.Range(0f, System.Math.Max(0f, clip.Length - tail));
+    protected static float RandomStart(AudioClip clip, float tail) => Rand.Range(0f, System.Math.Max(0f, clip.Length - tail));
 }

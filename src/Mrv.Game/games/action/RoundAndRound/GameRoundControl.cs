@@ -6,7 +6,6 @@ using Mrv.Platform.Physics;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
-using static Mrv.Game.Games.ActionGames.ActionGameLifecycle;
 
 namespace Mrv.Game.Games.ActionGames.RoundAndRound;
 
@@ -19,10 +18,8 @@ namespace Mrv.Game.Games.ActionGames.RoundAndRound;
 /// Canvas units: both bodies live on UI rectangles. A torque T acts for one physics step of 0.02 s, so it
 /// changes the turning speed by T x 0.02 / inertia radians per second (the scene gives the inertia).
 /// </summary>
-public sealed class GameRoundControl : Component
+public sealed class GameRoundControl : ActionGameLifecycle
 {
-    public const string GameName = "GameRoundControl";
-
     /// <summary>The hand points at no member.</summary>
     public const int NoOne = -1;
 
@@ -60,15 +57,20 @@ public sealed class GameRoundControl : Component
     public Sprite[] _MemsAvatars = [];
 
     private bool ready;
-    private int run;
+
+    protected override string GameName => nameof(GameRoundControl);
+
+    protected override GameObject?[] Panels => [_Pregame, _PlayUI];
+
+    protected override GameObject? Pregame => _Pregame;
 
     protected override void Start() => RunInit();
 
     /// <summary>Init at creation, without waiting a frame: the ring is laid out and the pre-game panel shown at once.</summary>
     public void RunInit()
     {
-        EnterScene(GameName, _Pregame, _PlayUI);
-        AllContainerToHide();
+        Enter();
+        HideAll();
         SetGravity(Vector2.Zero);
         _NamesOfMember = ActionGameLifecycleAvatars.MemberNames();
         _MemsAvatars = ActionGameLifecycleAvatars.MemberAvatars();
@@ -83,18 +85,17 @@ public sealed class GameRoundControl : Component
             slot._CONTROL = this;
             slot._CLOCKHAND = _ClockCircle.GameObject;
         }
-        RegisterReplay(GameObject);
+        RegisterReplay();
         ready = true;
         MakeANewGame();
     }
 
-    /// <summary>A new run; also the replay message of the game-over panel.</summary>
-    public void MakeANewGame()
+    /// <summary>A new run (the last run's routines were stopped by the lifecycle); also the replay message of the game-over panel.</summary>
+    protected override void NewRun()
     {
         if (!ready) return;
-        run++;
-        AllContainerToHide();
-        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT);
+        HideAll();
+        ShowGlobals(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT);
         wePlaying = false;
         canTap = false;
         _FORCE_Current = _FORCE_Ori;
@@ -152,8 +153,8 @@ public sealed class GameRoundControl : Component
     {
         if (!ready || wePlaying) return;
         _Pregame?.SetActive(false);
-        int myRun = run;
-        theTimer?.StartCountDown(totalTime, () => { if (myRun == run) WhenTimeUp(); });
+        int myRun = Run;
+        theTimer?.StartCountDown(totalTime, () => { if (myRun == Run) WhenTimeUp(); });
         ShowCountdownNumber(true);
         TurnItemToCheck(true);
         canTap = true;
@@ -186,11 +187,11 @@ public sealed class GameRoundControl : Component
         if (!canTap) return;
         canTap = false;
         StopCircles();
-        if (_CurrentPointingID == currentMemOrder) StartRoutine(ASuccesTap());
+        if (_CurrentPointingID == currentMemOrder) StartRunRoutine(ASuccesTap());
         else
         {
             PlayWrong();
-            StartRoutine(MakeGameOver());
+            StartRunRoutine(MakeGameOver());
         }
     }
 
@@ -202,7 +203,6 @@ public sealed class GameRoundControl : Component
 
     public IEnumerator ASuccesTap()
     {
-        int myRun = run;
         // The one right-answer sound of a hit.
         GoodiesManager.Instance?.PlaySoundCorrect();
         theSCORE++;
@@ -216,7 +216,7 @@ public sealed class GameRoundControl : Component
             RemixCharacter();
             ArrangeMemsCircle();
             yield return Wait.Seconds(fxTime);
-            if (myRun != run || !wePlaying) yield break;
+            if (!wePlaying) yield break;
             _MemGroup!.TweenScale(Vector2.One, fxTime);
             TurnItemToCheck(true);
         }
@@ -230,20 +230,17 @@ public sealed class GameRoundControl : Component
     /// <summary>The countdown's end; only a run in progress ends.</summary>
     public void WhenTimeUp()
     {
-        if (wePlaying) StartRoutine(MakeGameOver());
+        if (wePlaying) StartRunRoutine(MakeGameOver());
     }
 
     public IEnumerator MakeGameOver()
     {
-        int myRun = run;
         canTap = false;
         wePlaying = false;
         // A miss leaves time on the countdown; it must not run on behind the result panel and the next pre-game panel.
         theTimer?.StopCountDown();
         TweenService.Of(GameObject.Engine).KillAll(complete: true);
         yield return Wait.Seconds(0.5f);
-        if (myRun != run) yield break;
-        AllContainerToHide();
         ShowGameOver(theSCORE);
     }
 
@@ -259,9 +256,7 @@ public sealed class GameRoundControl : Component
         if (UTIL_Numbers.ChanceByPercentage(50)) clWise = !clWise;
     }
 
-    public void AllContainerToHide() => HideAll(_Pregame, _PlayUI);
-
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (wePlaying && TapBeganThisFrame()) TapOnScreen();
         else if (!wePlaying && _Pregame is { ActiveSelf: true } && Input.GetKeyDown(Key.Space)) ClickStartGame();

@@ -6,7 +6,6 @@ using Mrv.Platform.Physics;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.World;
-using static Mrv.Game.Games.ActionGames.ActionGameLifecycle;
 
 namespace Mrv.Game.Games.ActionGames.ZidEra;
 
@@ -18,12 +17,10 @@ namespace Mrv.Game.Games.ActionGames.ZidEra;
 /// at x = +-1.65, so it stays within x = +-1.755. Forces are in newtons on the ball's rigid body; with the scene's
 /// mass the push of <see cref="_FORCE_Ori"/> gives the starting climb (see the scene builder for the figures).
 /// </summary>
-public sealed class GameZicZag_Control : Component
+public sealed class GameZicZag_Control : ActionGameLifecycle
 {
     /// <summary>A block at or beyond this x (either side) sends the path back towards the centre.</summary>
     public const float TurnBackX = 1.65f;
-
-    public const string GameName = "GameZicZag_Control";
 
     /// <summary>The child of a block that shows its top face, tinted with the path's colour.</summary>
     public const string TopFace = "Top";
@@ -69,17 +66,19 @@ public sealed class GameZicZag_Control : Component
     public float _FORCE_Max = 400f;
 
     private bool ready;
-    private int run;
     private int placed;
-    private Routine? gameOver;
+
+    protected override string GameName => nameof(GameZicZag_Control);
+
+    protected override GameObject?[] Panels => [_Pregame, _PlayGround];
+
+    protected override GameObject? Pregame => _Pregame;
 
     protected override void Start() => StartRoutine(RunInit());
 
     public IEnumerator RunInit()
     {
-        AllContainerToHide();
-        EnterScene(GameName, _Pregame, _PlayGround);
-        yield return Wait.EndOfFrame;
+        yield return EnterBehindLoading();
 
         SetGravity(Vector2.Zero);
         _CAM_Tran = Camera.Main?.Transform ?? _CAM_Tran;
@@ -110,19 +109,15 @@ public sealed class GameZicZag_Control : Component
             _PoolBlock[i] = block;
         }
 
-        RegisterReplay(GameObject);
+        RegisterReplay();
         ready = true;
         MakeANewGame();
     }
 
-    /// <summary>A new run; also the replay message of the game-over panel.</summary>
-    public void MakeANewGame()
+    /// <summary>A new run (the last run's game-over routine and block shrinks were stopped by the lifecycle).</summary>
+    protected override void NewRun()
     {
         if (!ready) return;
-        // Whatever the last run left going (its game-over routine, a block's shrink) ends here.
-        run++;
-        StopRoutine(gameOver);
-        gameOver = null;
         var tweens = TweenService.Of(GameObject.Engine);
         foreach (var block in _PoolBlock) tweens.Kill(block.Transform);
         _SCORE = 0;
@@ -148,7 +143,6 @@ public sealed class GameZicZag_Control : Component
         placed = 0;
         for (int i = 0; i < _PoolBlock.Length; i++) ArrangeAPatchBlock(_PoolBlock[i], i == 0);
 
-        AllContainerToHide();
         ShowNewRun(_Pregame, _PlayGround, UIOBjects.BackHomeBTN);
     }
 
@@ -181,7 +175,7 @@ public sealed class GameZicZag_Control : Component
         if (_CHA_Trigger != null) _CHA_Trigger._ENABLE = true;
         PushTheCharacter(_FORCE_Current);
         _ImPlaying = true;
-        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT);
+        ShowGlobals(UIOBjects.BackHomeBTN, UIOBjects.ScoreTXT);
         ShowScore(_SCORE);
     }
 
@@ -209,19 +203,20 @@ public sealed class GameZicZag_Control : Component
             _FORCE_Current += _FORCE_Add;
             _CHA_Bodie?.AddForce(new Vector2(0, _FORCE_Add));
         }
-        StartRoutine(RunReuseBlock(thatBLOCK));
+        StartRunRoutine(RunReuseBlock(thatBLOCK));
     }
 
-    /// <summary>Shrinks a passed block away and puts it back at the head of the path, unless the run ended meanwhile.</summary>
+    /// <summary>
+    /// Shrinks a passed block away and puts it back at the head of the path, unless the run ended meanwhile
+    /// (a new run stops this routine, so it never touches the blocks of a later one).
+    /// </summary>
     public IEnumerator RunReuseBlock(GameObject _BLK)
     {
-        // A routine of an earlier run never touches the blocks of a later one.
-        int myRun = run;
         yield return Wait.Seconds(0.4f);
-        if (!_ImPlaying || myRun != run) yield break;
+        if (!_ImPlaying) yield break;
         _BLK.Transform.TweenScale(Vector2.Zero, 0.4f);
         yield return Wait.Seconds(0.4f);
-        if (!_ImPlaying || myRun != run) yield break;
+        if (!_ImPlaying) yield break;
         // The shrink may still have its last step to take this frame; it must not undo the new placement.
         TweenService.Of(GameObject.Engine).Kill(_BLK.Transform);
         ArrangeAPatchBlock(_BLK, false);
@@ -230,7 +225,7 @@ public sealed class GameZicZag_Control : Component
     /// <summary>The ball left the path; only the first failure of a run counts.</summary>
     public void YouFailed()
     {
-        if (_ImPlaying) gameOver = StartRoutine(MakeGameOver());
+        if (_ImPlaying) StartRunRoutine(MakeGameOver());
     }
 
     public IEnumerator MakeGameOver()
@@ -241,13 +236,10 @@ public sealed class GameZicZag_Control : Component
         StopAllTweens();
         ShakeCamera(_CAM_Tran);
         yield return Wait.Seconds(1f);
-        AllContainerToHide();
         ShowGameOver(_SCORE);
     }
 
-    public void AllContainerToHide() => HideAll(_Pregame, _PlayGround);
-
-    protected override void Update()
+    protected override void OnUpdate()
     {
         if (_ImPlaying && TapBeganThisFrame()) TapChangeDirection();
     }

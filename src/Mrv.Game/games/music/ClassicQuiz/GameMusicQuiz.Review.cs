@@ -19,8 +19,8 @@ public sealed partial class GameMusicQuiz
         StopRoutine(roundRoutine);
         listening = false;
         mPlayers?.Stop();
-        songs.ReleaseAll();
-        AllContainerToHide();
+        Songs.ReleaseAll();
+        HideAll();
         theTimer?.OnPause();
         yield return Wait.Seconds(ReviewStartSeconds);
 
@@ -38,9 +38,7 @@ public sealed partial class GameMusicQuiz
     /// <summary>The review's button: on to the global game-over panel with this run's score.</summary>
     public void ClickShowGameOver()
     {
-        _PerformanceCTN?.SetActive(false);
-        if (GlobaCanvas.Instance is { } ui) ui.CallToShowGameOver(_SCORE);
-        else Log.Warning($"[GameMusicQuiz] No global UI is running; the score {_SCORE} is not shown or stored.");
+        ShowGameOver(_SCORE);
     }
 
     private void ShowReviewLine(int i)

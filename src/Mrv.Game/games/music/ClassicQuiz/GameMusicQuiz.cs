@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Mrv.Game.App;
-using Mrv.Game.Games.Puzzle;
+using Mrv.Game.Games;
 using Mrv.Platform;
 using Mrv.Platform.Audio;
 using Mrv.Platform.Tweening;
@@ -19,7 +19,7 @@ namespace Mrv.Game.Games.Music.ClassicQuiz;
 /// is handled, while the next song loads and while the game is paused, and resumed when the song plays, so a run
 /// whose time ran out meanwhile ends on the frame after the song starts.
 /// </summary>
-public sealed partial class GameMusicQuiz : Component
+public sealed partial class GameMusicQuiz : MusicGameLifecycle
 {
     public const int ReviewLineCount = 80;
 
@@ -61,8 +61,6 @@ public sealed partial class GameMusicQuiz : Component
 
     public const string ReviewTitle = "YOUR ANSWERS";
     public const string TimeUpTitle = "TIME UP!";
-
-    private readonly MusicGameLifecycleSongs songs = new(nameof(GameMusicQuiz));
     private Routine? roundRoutine, reviewRoutine;
 
     // The song of the open question is playing (between its start and the answer): only then does a resume
@@ -73,46 +71,48 @@ public sealed partial class GameMusicQuiz : Component
     // One answer per question, whoever calls: the buttons take one pick, and so does the controller.
     private bool answered;
 
-    protected override void Start() => StartRoutine(RunInit());
+    protected override string GameName => nameof(GameMusicQuiz);
 
-    protected override void OnDestroy() => songs.ReleaseAll();
+    protected override GameObject?[] Panels => [_PlayUI, _Pregame, _PerformanceCTN];
+
+    protected override GameObject? Pregame => _Pregame;
+
+    protected override void Start() => StartRoutine(RunInit());
 
     public IEnumerator RunInit()
     {
-        AllContainerToHide();
-        MusicGameLifecycle.ShowLoading();
-        yield return Wait.EndOfFrame;
+        yield return EnterBehindLoading();
 
-        _LibSongs = MusicGameLifecycle.TakeSongTitles(nameof(GameMusicQuiz));
-        rdSongOrder = MusicGameLifecycle.NewSongOrder();
-        mPlayers = MusicGameLifecycle.AddSongPlayer(GameObject);
+        _LibSongs = TakeSongTitles();
+        rdSongOrder = NewSongOrder();
+        mPlayers = AddSongPlayer();
         if (_OptionsManager != null)
-            MusicGameLifecycle.ListenToAnswers(_OptionsManager, soundOnAnswer: false, () => UserAnswer(true), () => UserAnswer(false));
+            ListenToAnswers(_OptionsManager, soundOnAnswer: false, () => UserAnswer(true), () => UserAnswer(false));
         else Log.Error("[GameMusicQuiz] The scene gave no answer buttons; no question can be answered.");
         BuildReviewLines();
-        MusicGameLifecycle.RegisterWithGlobalUi(GameObject, canPause: true);
-        MusicGameLifecycle.HideGlobalElements();
-        _Pregame?.SetActive(true);
+        RegisterReplay();
+        RegisterPause();
+        ShowOnly(_Pregame);
     }
 
     /// <summary>A new run: the start button of the pre-game panel and the replay message.</summary>
-    public void MakeANewGame()
+    protected override void NewRun()
     {
         StopRoutines();
-        AllContainerToHide();
+        HideAll();
         _SCORE = 0;
         qCount = 0;
         _ImPlaying = false;
         listening = paused = false;
         theTimer?.MyDisplayReset(totalTime);
-        rdSongOrder = MusicGameLifecycle.ShuffleSongOrder(rdSongOrder);
+        rdSongOrder = ShuffleSongOrder(rdSongOrder);
         ReturnReviewLines();
         _LOG_SongName = [];
         _LOG_TimeTook = [];
         _LOG_Correction = [];
         _LOG_ScoreGet = [];
         _PlayUI?.SetActive(true);
-        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.PauseGameButton);
+        ShowGlobals(UIOBjects.PauseGameButton);
         // Started before the first round, which holds it while the first song loads, as every later round does.
         theTimer?.StartCountDown(totalTime, WhenTimeUp);
         _ImPlaying = true;
@@ -135,7 +135,7 @@ public sealed partial class GameMusicQuiz : Component
             Log.Error("[GameMusicQuiz] The song order is empty; the run cannot ask a question.");
             yield break;
         }
-        qCount = MusicGameLifecycle.WrapSongPosition(qCount, rdSongOrder);
+        qCount = WrapSongPosition(qCount, rdSongOrder);
         int song = rdSongOrder[qCount];
         string title = song < _LibSongs.Length ? _LibSongs[song] : "";
         _LOG_SongName.Add(title);
@@ -143,21 +143,21 @@ public sealed partial class GameMusicQuiz : Component
         _OptionsManager?.SetUpAnswers(UTIL_Gameplay.MakeQuizOptionsFromArrayString(title, _LibSongs, options), true);
         _QStartTime = Time.GameTime;
 
-        var key = MusicGameLifecycle.SongKey(nameof(GameMusicQuiz), song);
-        var load = key is null ? null : songs.Load(key);
+        var key = SongKey(song);
+        var load = key is null ? null : Songs.Load(key);
         if (load is { IsDone: false }) yield return load;
         if (paused) yield return Wait.While(() => paused);
 
         if (load is { Succeeded: true, Result: { } clip } && mPlayers != null)
         {
             mPlayers.Clip = clip;
-            mPlayers.Time = MusicGameLifecycle.RandomStart(clip, SongTailSeconds);
+            mPlayers.Time = RandomStart(clip, SongTailSeconds);
             mPlayers.Play();
-            songs.Playing(load);
+            Songs.Playing(load);
         }
         else
         {
-            songs.CancelLoad();
+            Songs.CancelLoad();
             Log.Warning($"[GameMusicQuiz] Song {song} ('{key}') is not playing; its question stays open without it.");
         }
 
@@ -166,8 +166,8 @@ public sealed partial class GameMusicQuiz : Component
         listening = true;
         theTimer?.OnResume();
 
-        int next = rdSongOrder[MusicGameLifecycle.WrapSongPosition(qCount, rdSongOrder)];
-        if (MusicGameLifecycle.SongKey(nameof(GameMusicQuiz), next) is { } nextKey) songs.FetchAhead(nextKey);
+        int next = rdSongOrder[WrapSongPosition(qCount, rdSongOrder)];
+        if (SongKey(next) is { } nextKey) Songs.FetchAhead(nextKey);
     }
 
     /// <summary>An answer to the open question; ignored once it is answered and once the run is over.</summary>
@@ -185,7 +185,7 @@ public sealed partial class GameMusicQuiz : Component
         if (roundRoutine is { IsDone: false })
         {
             StopRoutine(roundRoutine);
-            songs.CancelLoad();
+            Songs.CancelLoad();
             qCount += 1;
         }
         theTimer?.OnPause();
@@ -247,13 +247,11 @@ public sealed partial class GameMusicQuiz : Component
 
     public void MakeGameOver() => StartReview(ReviewTitle);
 
-    /// <summary>Hides the game's own panels and every global element.</summary>
-    public void AllContainerToHide()
+    /// <summary>Escape on the review goes on to the game-over panel (so the run's score is kept); in a question it pauses.</summary>
+    protected override void BackFromPlay()
     {
-        _PlayUI?.SetActive(false);
-        _Pregame?.SetActive(false);
-        _PerformanceCTN?.SetActive(false);
-        MusicGameLifecycle.HideGlobalElements();
+        if (_PerformanceCTN is { ActiveInHierarchy: true }) ClickShowGameOver();
+        else base.BackFromPlay();
     }
 
     private void StartReview(string title)
@@ -269,6 +267,6 @@ public sealed partial class GameMusicQuiz : Component
         StopRoutine(reviewRoutine);
         roundRoutine = reviewRoutine = null;
         mPlayers?.Stop();
-        songs.ReleaseAll();
+        Songs.ReleaseAll();
     }
 }

@@ -21,12 +21,14 @@ namespace Mrv.Game.Games.Puzzle.Jigsaw;
 /// the help bought with a rewarded advert. The scene fills the fields; the services are used when running and
 /// skipped (logged where it matters) when the scene is opened on its own.
 /// </summary>
-public sealed partial class GameJigsawControl : Component
+public sealed partial class GameJigsawControl : PuzzleGameLifecycle
 {
     /// <summary>Squares and pieces in each pool: the largest board, 6 x 4.</summary>
     public const int PoolSize = 24;
 
     public const string DefaultSourceKey = "LIB_Jigsaw";
+
+    public const string HelpQuestion = "Watch a short ad to see the whole photo for a moment?";
 
     /// <summary>Where the photos are when the catalog service is not running.</summary>
     public const string DefaultPhotoFolder = "MRV/2024_MV_Puzzles";
@@ -80,20 +82,22 @@ public sealed partial class GameJigsawControl : Component
     /// <summary>Whether the whole-photo look is running.</summary>
     public bool IsWatching => lookRoutine is { IsDone: false };
 
-    private static GlobaCanvas? Global => GlobaCanvas.Instance;
+    protected override string GameName => nameof(GameJigsawControl);
+
+    protected override GameObject?[] Panels => [_Pregame, _PlayUI, _CTNCompletion, _BTNHelp];
+
+    protected override GameObject? Pregame => _Pregame;
 
     protected override void Start() => StartRoutine(InitThings());
 
     public IEnumerator InitThings()
     {
-        SetShown(false, _Pregame, _PlayUI, _CTNCompletion, _BTNHelp);
-        Global?.UIElementToShow(UIOBjects.Loading);
-        yield return Wait.EndOfFrame;
+        yield return EnterBehindLoading();
 
         if (_Source_Txt is null) yield return LoadSource();
         _LIB_Puzzles = UTIL_String.ExtractStringArrayFromLinesOfTXT(_Source_Txt).Select(l => new MultiHostPhoto(l)).ToArray();
-        _RandomIndexesForPlay = UTIL_Gameplay.ARandomIndexesArrayForAPuzzle(_LIB_Puzzles.Length);
-        _LevelCounter = MyVari.GetProgressOfPlayingPuzzle();
+        _RandomIndexesForPlay = PlayOrder(_LIB_Puzzles.Length);
+        _LevelCounter = StoredProgress();
         configuredColumns = bAmountHorizontal;
         configuredRows = bAmountVertical;
 
@@ -109,9 +113,8 @@ public sealed partial class GameJigsawControl : Component
         IsReady = true;
 
         yield return Wait.EndOfFrame;
-        Global?.UIElementToShow();
         _TXTProgress?.Text = ProgressLine();
-        if (Global?.IHaveLiveLeft(true) ?? true) _Pregame?.SetActive(true);
+        ShowPregameIfLivesLeft();
     }
 
     private IEnumerator LoadSource()
@@ -128,8 +131,11 @@ public sealed partial class GameJigsawControl : Component
         loader.Release(handle);
     }
 
-    /// <summary>Play and Next: parks the old board and loads the photo of the level the progress points at.</summary>
-    public void LoadANewLevel()
+    /// <summary>
+    /// Play and Next (through <c>MakeANewGame</c>, which ends the last level's look and board build): parks the
+    /// old board and loads the photo of the level the progress points at.
+    /// </summary>
+    protected override void NewRun()
     {
         if (!IsReady) return;
         if (_LIB_Puzzles.Length == 0 || _Photo_Loader == null)
@@ -137,22 +143,15 @@ public sealed partial class GameJigsawControl : Component
             Log.Error("[GameJigsawControl] There is no puzzle to play: the puzzle list is empty or there is no photo loader.");
             return;
         }
-        StopRoutine(lookRoutine);
-        StopRoutine(buildRoutine);
         solved = false;
         SetShown(false, _Pregame, _CTNCompletion, _GRID_WatchCTN, _PIE_CTN, _PIE_Instruction, _BTNHelp);
         ParkAll();
         _GRID_Loading?.SetActive(true);
-        Global?.UIElementToShow(UIOBjects.BackHomeBTN);
+        ShowGlobals(UIOBjects.BackHomeBTN);
         _PlayUI?.SetActive(true);
 
-        if (_LevelCounter < 0)
-        {
-            Log.Warning($"[GameJigsawControl] The stored progress {_LevelCounter} is negative; playing from the first puzzle.");
-            _LevelCounter = 0;
-        }
-        _STAGE = _LevelCounter;
-        if (_STAGE >= _LIB_Puzzles.Length) _STAGE = _LevelCounter % _LIB_Puzzles.Length;
+        _STAGE = WrappedLevel(_LevelCounter, _LIB_Puzzles.Length);
+        _LevelCounter = System.Math.Max(_LevelCounter, 0);
         _TXTStage?.Text = "PUZZLE " + (_LevelCounter + 1);
         _Photo_Loader.LoadPhoto(_LIB_Puzzles[_RandomIndexesForPlay[_STAGE]], false);
     }
@@ -161,7 +160,7 @@ public sealed partial class GameJigsawControl : Component
     {
         if (loaded is null) return;
         StopRoutine(buildRoutine);
-        buildRoutine = StartRoutine(ProcessLoadedTexture(loaded));
+        buildRoutine = StartRunRoutine(ProcessLoadedTexture(loaded));
     }
 
     /// <summary>Builds the board from the loaded photo, then (first puzzle) shows the look, then the tray.</summary>
@@ -175,7 +174,7 @@ public sealed partial class GameJigsawControl : Component
         if (_STAGE == 0)
         {
             _PIE_Instruction?.SetActive(true);
-            lookRoutine = StartRoutine(RunWatchPhoto());
+            lookRoutine = StartRunRoutine(RunWatchPhoto());
             yield return lookRoutine;
         }
         SetShown(true, _PIE_CTN, _BTNHelp);
@@ -188,50 +187,34 @@ public sealed partial class GameJigsawControl : Component
         foreach (var tile in _UsingTILEs)
             if (tile.GetComponent<GameJigsawGridItem>() is not { HoldsItsOwnPiece: true }) return;
         solved = true;
-        StartRoutine(RunShowGameOver());
+        StartRunRoutine(RunShowGameOver());
     }
 
     public IEnumerator RunShowGameOver()
     {
         _LevelCounter += 1;
-        MyVari.UpdatePlayingPuzzleProgress(_LevelCounter);
-        GoodiesManager.Instance?.PlaySoundApplause();
-        if (Collection_Manager.Instance is { IsDestroyed: false } collection) collection.UnlockNewCollectible(1);
-        else Log.Warning("[GameJigsawControl] The collection service is not running; no photocard was given.");
+        RewardSolvedLevel(_LevelCounter);
         SetShown(false, _PIE_Instruction, _BTNHelp);
         foreach (var piece in _UsingPieces) piece.GetComponent<GameJigsawPiece>()?.imDragable = false;
 
         yield return Wait.Seconds(0.5f);
         ShowInterstitial();
         yield return Wait.EndOfFrame;
-        Global?.UIElementToShow(UIOBjects.BackHomeBTN);
+        ShowGlobals(UIOBjects.BackHomeBTN);
         _TXTProgress?.Text = ProgressLine();
         _CTNCompletion?.SetActive(true);
     }
 
-    /// <summary>Help: the look, at once on the development host, else after a rewarded advert the player agreed to.</summary>
+    /// <summary>Help: the look, bought with a rewarded advert (at once on the development host).</summary>
     public void ClickHelp()
     {
-        if (IsWatching) return;
-        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor())
-        {
-            StartLook();
-            return;
-        }
-        if (Global is { } ui) ui.ShowDialogPopUp("GET HELP", "Watch a short ad to see the whole photo for a moment?", "CANCEL", "WATCH AD", null, WatchAdForHelp);
-        else WatchAdForHelp();
-    }
-
-    private void WatchAdForHelp()
-    {
-        if (GameObject.Engine.TryGetService<IRewardVideo>() is { } ads) ads.PlayRewardVideo(StartLook);
-        else Log.Warning("[GameJigsawControl] No advert service is running; the help look is not shown.");
+        if (!IsWatching) AskForHelp(HelpQuestion, StartLook);
     }
 
     private void StartLook()
     {
         if (IsWatching || IsDestroyed) return;
-        lookRoutine = StartRoutine(RunWatchPhoto());
+        lookRoutine = StartRunRoutine(RunWatchPhoto());
     }
 
     /// <summary>The whole photo over the board for <see cref="watchingDuration"/> seconds, its time bar running down.</summary>
@@ -251,38 +234,10 @@ public sealed partial class GameJigsawControl : Component
     }
 
     /// <summary>Saves the loaded photo to the gallery as "MRV Jigsaw " + UTC date + stage + ".jpg"; an interstitial follows a success.</summary>
-    public void ClickSavePhoto()
-    {
-        UTIL_Gameplay.CheckAndRequestAndroidPermission();
-        bool saved = SavePhoto() != null;
-        Global?.ShowAlertSavePhoto(saved);
-        if (saved) ShowInterstitial();
-    }
+    public void ClickSavePhoto() => SavePhotoToGallery(_Photo_Loader?._Loaded_Texture, SavedPhotoName());
 
     /// <summary>The gallery file name of the photo of the level being played.</summary>
     public string SavedPhotoName() => "MRV Jigsaw " + UTIL_Time.GetStringDate(0) + _STAGE + MyConstant._ExtensionJPG;
-
-    private string? SavePhoto()
-    {
-        if (_Photo_Loader?._Loaded_Texture is not { } photo)
-        {
-            Log.Error("[GameJigsawControl] There is no loaded photo to save.");
-            return null;
-        }
-        if (GameObject.Engine.TryGetService<IGallery>() is not { } gallery)
-        {
-            Log.Error("[GameJigsawControl] No gallery is installed; the photo was not saved.");
-            return null;
-        }
-        if (PictureCodec.EncodeJpeg(photo) is not { } jpeg)
-        {
-            Log.Error("[GameJigsawControl] The photo could not be encoded; it was not saved.");
-            return null;
-        }
-        return gallery.SaveImage(jpeg, MyConstant._APP_NAME, SavedPhotoName());
-    }
-
-    private void ShowInterstitial() => GameObject.Engine.TryGetService<IInterstitialAds>()?.ShowTheInterstial();
 
     private string ProgressLine() =>
         _LIB_Puzzles.Length == 0 ? "No puzzles to play" : $"Puzzles solved: {_LevelCounter}";

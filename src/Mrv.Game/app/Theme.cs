@@ -1,6 +1,6 @@
 using Mrv.Platform;
 
-namespace Mrv.Game.Scenes;
+namespace Mrv.Game.App;
 
 /// <summary>The group's look: colours and text sizes shared by every scene (canvas units of the 720 x 1280 canvas).</summary>
 public static class Theme

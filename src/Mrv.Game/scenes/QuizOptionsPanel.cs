@@ -1,8 +1,9 @@
-using Mrv.Game.Scenes;
+using Mrv.Game.App;
+using Mrv.Game.Games;
 using Mrv.Platform;
 using Mrv.Platform.UI;
 
-namespace Mrv.Game.Games.Puzzle;
+namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// Builds an answer panel for scenes made in code: options "OPTION_0".. stacked from the top, each a plum button

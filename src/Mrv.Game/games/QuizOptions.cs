@@ -3,7 +3,7 @@ using Mrv.Platform;
 using Mrv.Platform.UI;
 
 // The puzzle games' namespace: one named after this folder would hide the class from every game that uses it.
-namespace Mrv.Game.Games.Puzzle;
+namespace Mrv.Game.Games;
 
 /// <summary>
 /// The multiple-choice answer panel of the quiz games. Its parts are found by name: the option buttons are the

@@ -1,0 +1,3 @@
+namespace Mrv.Platform;
+
+internal enum InputEventKind { Down, Move, Up, Cancel, Wheel, KeyDown, KeyUp, Char, Screen }
