@@ -4,7 +4,9 @@ namespace Mrv.Content.Mpeg;
 internal ref struct BitWriter
 {
     private readonly Span<byte> bytes;
-    private int bit;
+    private ulong pending;
+    private int pendingBits;
+    private int at;
 
     public BitWriter(Span<byte> bytes)
     {
@@ -12,14 +14,22 @@ internal ref struct BitWriter
         bytes.Clear();
     }
 
-    public readonly int BitsWritten => bit;
-
+    /// <summary>Writes the low <paramref name="bits"/> (at most 32) of <paramref name="value"/>.</summary>
     public void Write(int value, int bits)
     {
-        for (int b = bits - 1; b >= 0; b--)
+        pending = pending << bits | ((uint)value & (uint)((1UL << bits) - 1));
+        pendingBits += bits;
+        while (pendingBits >= 8)
         {
-            if ((value >> b & 1) != 0) bytes[bit >> 3] |= (byte)(0x80 >> (bit & 7));
-            bit++;
+            pendingBits -= 8;
+            bytes[at++] = (byte)(pending >> pendingBits);
         }
+    }
+
+    /// <summary>Writes out a last partial byte, zero-filled.</summary>
+    public void Flush()
+    {
+        if (pendingBits > 0) bytes[at++] = (byte)(pending << (8 - pendingBits));
+        pendingBits = 0;
     }
 }

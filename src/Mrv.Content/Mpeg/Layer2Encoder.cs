@@ -19,9 +19,9 @@ public static class Layer2Encoder
     {
         if (clip.Frequency != Layer2Tables.SampleRate) throw new ArgumentException($"The encoder takes 44.1 kHz audio, not {clip.Frequency} Hz.", nameof(clip));
         if (clip.Channels > 2) throw new ArgumentException($"The encoder takes one or two channels, not {clip.Channels}.", nameof(clip));
-        var channels = Deinterleave(clip);
         // The decoder finds a stream by a header followed by a second one, so even the shortest clip gets two frames.
         int frames = Math.Max(2, (clip.SampleCount + Layer2Tables.SamplesPerFrame - 1) / Layer2Tables.SamplesPerFrame);
+        var channels = Deinterleave(clip, frames);
         var output = new byte[FrameStart(frames)];
         var state = new EncoderState();
         for (int f = 0; f < frames; f++)
@@ -36,16 +36,18 @@ public static class Layer2Encoder
     /// <summary>Byte offset of frame <paramref name="frame"/>: frames take 626 or 627 bytes so the rate averages 192 kbit/s.</summary>
     private static long FrameStart(int frame) => (long)frame * BytesPerFrameNumerator / Layer2Tables.SampleRate;
 
-    private static float[][] Deinterleave(AudioClip clip)
+    // Each channel on its own, with silence around it so that every analysis window lies inside the array:
+    // sample i of the clip is at PolyphaseAnalysis.Margin + i.
+    private static float[][] Deinterleave(AudioClip clip, int frames)
     {
         var samples = clip.Samples;
-        int n = clip.SampleCount;
-        var left = new float[n];
-        var right = clip.Channels == 1 ? left : new float[n];
+        int n = clip.SampleCount, length = PolyphaseAnalysis.Margin + frames * Layer2Tables.SamplesPerFrame + PolyphaseAnalysis.Delay;
+        var left = new float[length];
+        var right = clip.Channels == 1 ? left : new float[length];
         for (int i = 0; i < n; i++)
         {
-            left[i] = samples[i * clip.Channels];
-            if (clip.Channels == 2) right[i] = samples[i * 2 + 1];
+            left[PolyphaseAnalysis.Margin + i] = samples[i * clip.Channels];
+            if (clip.Channels == 2) right[PolyphaseAnalysis.Margin + i] = samples[i * 2 + 1];
         }
         return [left, right];
     }
@@ -67,7 +69,7 @@ public static class Layer2Encoder
                 var s = subbands[ch];
                 for (int t = 0; t < Layer2Tables.SlotsPerFrame; t++)
                 {
-                    int newest = index * Layer2Tables.SamplesPerFrame + t * Layer2Tables.Subbands + Layer2Tables.Subbands - 1 + PolyphaseAnalysis.Delay;
+                    int newest = PolyphaseAnalysis.Margin + index * Layer2Tables.SamplesPerFrame + t * Layer2Tables.Subbands + Layer2Tables.Subbands - 1 + PolyphaseAnalysis.Delay;
                     analysis.Analyse(channels[ch], newest, slot);
                     for (int sb = 0; sb < Layer2Tables.CodedSubbands; sb++) s[sb][t] = slot[sb];
                 }
@@ -119,32 +121,32 @@ public static class Layer2Encoder
         // step fits in the bits left. A silent subband gets nothing.
         private void Allocate(int available)
         {
-            var allocation = frame.Allocation;
-            int used = 0;
+            const int Count = Layer2Frame.Channels * Layer2Tables.CodedSubbands;
+            Span<double> margin = stackalloc double[Count];
+            Span<int> cost = stackalloc int[Count];
+            for (int c = 0; c < Count; c++) Price(c, margin, cost);
+            int left = available;
             while (true)
             {
-                double worst = double.MaxValue;
-                int pickCh = -1, pickSb = -1, pickCost = 0;
-                for (int ch = 0; ch < Layer2Frame.Channels; ch++)
-                    for (int sb = 0; sb < Layer2Tables.CodedSubbands; sb++)
-                    {
-                        int a = allocation[ch, sb];
-                        if (a == Layer2Tables.MaxAllocation(sb) || silent[ch, sb]) continue;
-                        int cost = a == 0
-                            ? 2 + 6 * Layer2Frame.ScaleFactorsSent(frame.Selection[ch, sb]) + 12 * Layer2Tables.ClassOf(sb, 1).GroupBits
-                            : 12 * (Layer2Tables.ClassOf(sb, a + 1).GroupBits - Layer2Tables.ClassOf(sb, a).GroupBits);
-                        if (used + cost > available) continue;
-                        double margin = (a == 0 ? 0 : Layer2Tables.ClassOf(sb, a).Snr) - smr[ch * Layer2Tables.CodedSubbands + sb];
-                        if (margin < worst)
-                        {
-                            worst = margin;
-                            (pickCh, pickSb, pickCost) = (ch, sb, cost);
-                        }
-                    }
-                if (pickCh < 0) return;
-                allocation[pickCh, pickSb]++;
-                used += pickCost;
+                int pick = -1;
+                for (int c = 0; c < Count; c++)
+                    if (cost[c] <= left && (pick < 0 || margin[c] < margin[pick])) pick = c;
+                if (pick < 0) return;
+                left -= cost[pick];
+                frame.Allocation[pick / Layer2Tables.CodedSubbands, pick % Layer2Tables.CodedSubbands]++;
+                Price(pick, margin, cost);
             }
+        }
+
+        // The margin of a subband at its allocation and the bits of its next step (more than any frame has when
+        // there is no next step).
+        private void Price(int c, Span<double> margin, Span<int> cost)
+        {
+            int ch = c / Layer2Tables.CodedSubbands, sb = c % Layer2Tables.CodedSubbands, a = frame.Allocation[ch, sb];
+            margin[c] = (a == 0 ? 0 : Layer2Tables.ClassOf(sb, a).Snr) - smr[c];
+            cost[c] = a == Layer2Tables.MaxAllocation(sb) || silent[ch, sb] ? int.MaxValue
+                : a == 0 ? 2 + 6 * Layer2Frame.ScaleFactorsSent(frame.Selection[ch, sb]) + 12 * Layer2Tables.ClassOf(sb, 1).GroupBits
+                : 12 * (Layer2Tables.ClassOf(sb, a + 1).GroupBits - Layer2Tables.ClassOf(sb, a).GroupBits);
         }
 
         private void Quantize()
@@ -156,8 +158,11 @@ public static class Layer2Encoder
                     if (a == 0) continue;
                     var q = Layer2Tables.ClassOf(sb, a);
                     var s = subbands[ch][sb];
-                    for (int t = 0; t < Layer2Tables.SlotsPerFrame; t++)
-                        frame.Codes[ch, sb, t] = q.Code(s[t] / Layer2Tables.ScaleFactor(frame.ScaleIndex[ch, sb, t / 12]));
+                    for (int part = 0; part < 3; part++)
+                    {
+                        float inverse = 1f / Layer2Tables.ScaleFactor(frame.ScaleIndex[ch, sb, part]);
+                        for (int t = part * 12; t < part * 12 + 12; t++) frame.Codes[ch, sb, t] = q.Code(s[t] * inverse);
+                    }
                 }
         }
     }

@@ -71,5 +71,6 @@ internal sealed class Layer2Frame
                     else
                         for (int i = 0; i < 3; i++) w.Write(Codes[ch, sb, first + i], q.SampleBits);
                 }
+        w.Flush();
     }
 }

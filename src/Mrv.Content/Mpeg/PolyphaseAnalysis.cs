@@ -4,7 +4,7 @@ namespace Mrv.Content.Mpeg;
 
 /// <summary>
 /// The Layer II analysis filter bank: 32 new samples in, one sample of each of the 32 subbands out. Subband k is
-/// the prototype low-pass <see cref="Window"/> modulated by cos((2k + 1)(n - 16) pi / 64) over the 512 most
+/// the prototype low-pass window modulated by cos((2k + 1)(n - 16) pi / 64) over the 512 most
 /// recent samples, which is the time reverse of the decoder's synthesis filter, so analysis and synthesis
 /// together give back the signal (after <see cref="Delay"/> samples) apart from a small ripple.
 /// </summary>
@@ -56,28 +56,31 @@ internal sealed class PolyphaseAnalysis
         1.144988955f,
     ];
 
-    private static readonly float[] Window = BuildWindow();
+    /// <summary>Zero samples the signal needs before its start and after its end for every window to lie inside it.</summary>
+    public const int Margin = Taps + Delay;
 
-    // Row k holds cos((2k + 1)(i - 16) pi / 64) for i = 0..63, contiguous for vector dot products.
+    // The window taps in the order of the samples they weigh (oldest first), each with the sign that folding
+    // taps 64 apart onto one another needs: cos((2k + 1)(n - 16) pi / 64) changes sign every 64 taps.
+    private static readonly float[] Weights = BuildWeights();
+
+    // Row k holds cos((2k + 1)(i - 16) pi / 64) for the folded sums, oldest tap's position first.
     private static readonly float[] Matrix = BuildMatrix();
 
     private readonly float[] folded = new float[64];
 
     /// <summary>
-    /// The 32 subband samples for the window of samples ending at <paramref name="newest"/> (inclusive) of
-    /// <paramref name="signal"/>; samples before the start count as silence.
+    /// The 32 subband samples for the window of samples ending at <paramref name="newest"/> (inclusive); the
+    /// 511 samples before it must lie inside <paramref name="signal"/> (see <see cref="Margin"/>).
     /// </summary>
     public void Analyse(ReadOnlySpan<float> signal, int newest, Span<float> subbands)
     {
-        Array.Clear(folded);
-        for (int n = 0; n < Taps; n++)
+        var window = signal.Slice(newest - (Taps - 1), Taps);
+        int lanes = Vector<float>.Count;
+        for (int r = 0; r < 64; r += lanes)
         {
-            int at = newest - n;
-            if (at < 0) break;
-            if ((uint)at >= (uint)signal.Length) continue;
-            // cos((2k + 1)(n - 16) pi / 64) changes sign with every 64 taps, so the taps fold onto 64 with signs.
-            float v = Window[n] * signal[at];
-            folded[n & 63] += (n & 64) == 0 ? v : -v;
+            var acc = Vector<float>.Zero;
+            for (int j = 0; j < Taps; j += 64) acc += new Vector<float>(Weights, j + r) * new Vector<float>(window[(j + r)..]);
+            acc.CopyTo(folded, r);
         }
         var y = new ReadOnlySpan<float>(folded);
         for (int k = 0; k < Layer2Tables.Subbands; k++) subbands[k] = Dot(Matrix.AsSpan(k * 64, 64), y);
@@ -93,11 +96,16 @@ internal sealed class PolyphaseAnalysis
         return sum;
     }
 
-    private static float[] BuildWindow()
+    private static float[] BuildWeights()
     {
         var w = new float[Taps];
-        // The synthesis window sums 32 subbands back together, so analysis takes 1/32 of it.
-        for (int n = 0; n < Taps; n++) w[n] = HalfWindow[n <= 256 ? n : Taps - n] / 32f;
+        for (int m = 0; m < Taps; m++)
+        {
+            int n = Taps - 1 - m;
+            // The synthesis window sums 32 subbands back together, so analysis takes 1/32 of it.
+            float tap = HalfWindow[n <= 256 ? n : Taps - n] / 32f;
+            w[m] = (n & 64) == 0 ? tap : -tap;
+        }
         return w;
     }
 
@@ -105,7 +113,7 @@ internal sealed class PolyphaseAnalysis
     {
         var m = new float[Layer2Tables.Subbands * 64];
         for (int k = 0; k < Layer2Tables.Subbands; k++)
-            for (int i = 0; i < 64; i++) m[k * 64 + i] = (float)Math.Cos((2 * k + 1) * (i - 16) * Math.PI / 64);
+            for (int r = 0; r < 64; r++) m[k * 64 + r] = (float)Math.Cos((2 * k + 1) * (63 - r - 16) * Math.PI / 64);
         return m;
     }
 }
