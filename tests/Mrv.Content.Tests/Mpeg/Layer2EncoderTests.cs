@@ -97,4 +97,23 @@ public class Layer2EncoderTests
         Assert.Throws<ArgumentException>(() => Layer2Encoder.Encode(new AudioClip("48k", new float[100], 1, 48000)));
         Assert.Throws<ArgumentException>(() => Layer2Encoder.Encode(new AudioClip("surround", new float[600], 6, 44100)));
     }
+
+    [Fact]
+    public void ALongFileDecodedInPiecesMatchesItsRunsDecodedAlone()
+    {
+        // 1200 frames: enough for the decoder to split the file over its workers.
+        var song = Sine(700, 0.4f, 1200 * 1152 / 44100.0);
+        var mp3 = Layer2Encoder.Encode(song);
+        Assert.True(AudioDecoder.TryDecode(mp3, "whole", out var whole, out var error), error);
+        static int Start(int frame) => (int)((long)frame * 144 * 192_000 / 44_100);
+        // Runs of 400 frames, under the size the decoder splits, overlapping by 100, each from one frame early.
+        for (int first = 0; first < 1200; first += 300)
+        {
+            int end = Math.Min(1200, first + 400), lead = first == 0 ? 0 : 1;
+            Assert.True(AudioDecoder.TryDecode(mp3[Start(first - lead)..Start(end)], "run", out var run, out error), error);
+            var expected = run!.Samples[(lead * 1152 * 2)..];
+            var actual = whole!.Samples.Slice(first * 1152 * 2, expected.Length);
+            Assert.True(expected.SequenceEqual(actual), $"frames {first}..{end} differ");
+        }
+    }
 }
