@@ -70,6 +70,12 @@ public sealed partial class HOME : Component, IHomeMenu
         if (_MiniGamePanels.Any(p => p is { ActiveInHierarchy: true })) CallAllContainerToBeHided(_CTNMainMenu);
     }
 
+    /// <summary>Whether the player can use the home screen: the loading panel is gone and the main menu or a gift panel is up.</summary>
+    public bool IsInteractive =>
+        _Loading is not { ActiveInHierarchy: true } &&
+        (_CTNMainMenu is { ActiveInHierarchy: true } || _PN_DailyReward is { ActiveInHierarchy: true } ||
+         _COLHelper?._CTNFirstReward is { ActiveInHierarchy: true } || _COLHelper?._CTNDaily is { ActiveInHierarchy: true });
+
     public void ShowTheMainMenu()
     {
         GlobalUI?.AllMyContainerToHide();
@@ -111,6 +117,21 @@ public sealed partial class HOME : Component, IHomeMenu
         if (GlobalUI is { } ui) ui.ShowDialogAlert(ComingSoonTitle, content, "OK");
         else Log.Warning($"[HOME] The scene '{scene}' is not in this build, and no global UI can say so.");
     }
+
+    /// <summary>The main menu's name button: the name the rankings and the arena show.</summary>
+    public void ClickPlayerName()
+    {
+        if (GlobalUI is { } ui) ui.ShowDialogPlayerName(null);
+        else Log.Warning("[HOME] No global UI is running; the player name cannot be changed now.");
+    }
+
+    public void ClickPrivacyPolicy() => PrivacyPolicy.Show();
+
+    /// <summary>The privacy options: the consent form again, so the player can change the advert answer.</summary>
+    public void ClickAdChoices() => ConsentGate.Current.ShowPrivacyOptionsForm(error =>
+    {
+        if (error != null) Log.Warning("[HOME] The privacy options could not be shown: " + error.Message);
+    });
 
     private static IGlobalUI? GlobalUI => Engine.Current.TryGetService<IGlobalUI>();
 
