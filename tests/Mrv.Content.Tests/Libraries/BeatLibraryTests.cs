@@ -31,7 +31,8 @@ public class BeatLibraryTests
         using var rig = new StoreRig();
         var song = BeatLibrary.Songs.MinBy(s => s.Seconds)!;
         var address = rig.Remote.Files.GetReference(BeatLibrary.StorePath(song.Id)).GetDownloadUrl();
-        rig.Await(address);
+        // Two minutes of song are rendered and encoded on request: seconds on a busy machine.
+        rig.Await(address, maxRealSeconds: 120);
         Assert.True(address.IsCompletedSuccessfully, address.Error);
 
         var bytes = File.ReadAllBytes(address.Result!.LocalPath);
