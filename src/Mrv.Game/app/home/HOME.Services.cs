@@ -5,7 +5,8 @@ namespace Mrv.Game.App;
 
 /// <summary>
 /// The service bootstrap of the first home visit of a run: the eight services are made one after another, each
-/// told "LetInit" with a completion callback, the next one made only after the previous one called back.
+/// woken at once and told "LetInit" with a completion callback, the next one made only after the previous one called
+/// back (in the same frame when it calls back at once).
 /// A service that has not called back after <see cref="_ServiceTimeOutSeconds"/> of real time is logged and
 /// passed over, so a faulty service never keeps the app on its loading panel; a callback that comes later is
 /// ignored. A missing maker, or a service without a "LetInit" operation, is logged and passed over too.
@@ -66,8 +67,8 @@ public sealed partial class HOME
             string name = _GlobalName[_GlobalInitCounter];
             if (MakeService(templates[_GlobalInitCounter], name) is not { } service) continue;
 
-            // The new object wakes at the next frame's structure flush; its LetInit then runs on an awake service.
-            yield return Wait.NextFrame;
+            // Woken at once, so LetInit runs on an awake service and a service that is ready at once costs no frame.
+            EngineObject.WakeNow(service);
             bool calledBack = false;
             _GlobalCallBack = () => calledBack = true;
             if (service.IsDestroyed || !service.SendMessage(_GlobalInitMessage, _GlobalCallBack))
@@ -75,6 +76,7 @@ public sealed partial class HOME
                 Log.Error($"[HOME] The service '{name}' has no {_GlobalInitMessage} operation; going on without it.");
                 continue;
             }
+            if (calledBack) continue;
             float deadline = Time.UnscaledTime + _ServiceTimeOutSeconds;
             yield return Wait.Until(() => calledBack || Time.UnscaledTime >= deadline);
             if (!calledBack)
