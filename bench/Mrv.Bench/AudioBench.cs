@@ -48,6 +48,7 @@ public static class AudioBench
         var block = new float[1024 * 2];
         const int seconds = 10;
         int blocks = seconds * Rate / 1024;
+        Measure.WarmUp(() => mixer.Render(block));
         var fractions = new List<double>();
         for (int run = 0; run < 9; run++)
         {
@@ -118,6 +119,7 @@ public static class AudioBench
                 return;
             }
             var bytes = File.ReadAllBytes(mp3);
+            Measure.WarmUp(() => AudioDecoder.TryDecode(bytes, "three-minutes", out _, out _));
             var times = new List<double>();
             AudioClip? clip = null;
             for (int run = 0; run < 5; run++)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
@@ -36,19 +35,19 @@ public static class DrawBench
 
         engine.Frame(1 / 60f);
         burst.Emit(200);
-        var times = new List<double>();
-        for (int frame = 0; frame < 600; frame++)
+        int frame = 0;
+        var f = Measure.Steady(() =>
         {
-            comet.Transform.Position = new Vector2(MathF.Sin(frame * 0.1f) * 2, MathF.Cos(frame * 0.07f) * 4);
-            engine.Frame(1 / 60f);
-            var watch = Stopwatch.StartNew();
             list.Clear();
             source.Build(list);
-            watch.Stop();
-            if (frame >= 100) times.Add(watch.Elapsed.TotalMilliseconds);
-        }
+        }, runs: 500, between: () =>
+        {
+            comet.Transform.Position = new Vector2(MathF.Sin(frame * 0.1f) * 2, MathF.Cos(frame * 0.07f) * 4);
+            frame++;
+            engine.Frame(1 / 60f);
+        });
         Console.WriteLine(FormattableString.Invariant(
-            $"DrawBench world layer: {list.World.Count} quads from 2,202 renderers, median {Measure.Median(times):F3} ms per frame build (target: under 2 ms, a small share of a 16.7 ms frame)"));
+            $"DrawBench world layer: {list.World.Count} quads from 2,202 renderers, median {f.Median:F3} ms per frame build, {f.BytesPerCall:0} B allocated (target: under 2 ms, a small share of a 16.7 ms frame)"));
         engine.Release();
     }
 }

@@ -6,27 +6,21 @@ using Mrv.Platform.Rendering;
 namespace Mrv.Bench;
 
 /// <summary>
-/// The home scene on a headless engine composed as the desktop app composes it: the time from a new engine to
-/// the interactive main menu (every service created and started, the menu shown; the first run in the process
-/// includes just-in-time compilation, the way a fresh start does), and one frame of the home scene with its
-/// draw list. Targets: main menu within 1.5 s of start, a frame at most 1 ms. The first run
-/// uses a fresh data folder, so it opens on the welcome gift over the menu; the later runs find the menu itself.
+/// One frame of the home scene with its draw list, on a headless engine composed as the desktop app composes it,
+/// once the main menu is up (a second visit in the same data folder, so the menu itself and no welcome gift).
+/// Target: at most 1 ms. The time from process start to the interactive menu is measured on the real app by
+/// <see cref="StartupBench"/>.
 /// </summary>
 public static class HomeBench
 {
     public static void Run()
     {
-        var process = Process.GetCurrentProcess();
-        Console.WriteLine($"HomeBench: process up {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms before the first engine");
         string data = Path.Combine(Path.GetTempPath(), "mrv-bench-home-" + Guid.NewGuid().ToString("N"));
-        for (int run = 0; run < 3; run++)
+        for (int run = 0; run < 2; run++)
         {
-            var watch = Stopwatch.StartNew();
             var engine = Compose(data);
-            int frames = UntilMenu(engine);
-            Console.WriteLine($"HomeBench: run {run + 1}: new engine to main menu {watch.Elapsed.TotalMilliseconds:F0} ms, {frames} frames " +
-                "(target <= 1500 ms from process start)");
-            if (run == 2) FrameTime(engine);
+            if (UntilMenu(engine) < 0) Console.WriteLine("HomeBench: the main menu did not come up within 10 s");
+            else if (run == 1) FrameTime(engine);
             engine.Release();
         }
         try { Directory.Delete(data, recursive: true); }
@@ -63,11 +57,11 @@ public static class HomeBench
     {
         var list = new DrawList();
         var sources = DrawSources.Of(engine);
-        double ms = Measure.MedianMs(() =>
+        var f = Measure.Steady(() =>
         {
             engine.Frame(1f / 60);
             sources.BuildFrame(list);
-        }, runs: 300, warmup: 60);
-        Measure.Report("HomeBench: home frame + draw list, median", ms, "ms", "<= 1 ms");
+        }, runs: 500);
+        Measure.Report("HomeBench: home frame + draw list", f, "median <= 1 ms");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mrv.Game.Games.Puzzle.Jigsaw;
 using Mrv.Game.Scenes;
@@ -39,7 +38,7 @@ public static class JigsawBench
 
         var photo = new Texture(1024, 576, null, "bench photo");
         game._STAGE = 30;
-        double build = Measure.MedianMs(() => game.BuildTheBoard(photo), runs: 200, warmup: 20);
+        double build = Measure.MedianMs(() => game.BuildTheBoard(photo), runs: 200);
         Measure.Report($"JigsawBench: build a {game.bAmountHorizontal} x {game.bAmountVertical} board from a 1024 px photo", build, "ms", "<= 8 ms");
 
         game._Pregame!.SetActive(false);
@@ -62,17 +61,9 @@ public static class JigsawBench
             engine.Frame(1f / 60);
             sources.BuildFrame(list);
         }
-        for (int i = 0; i < 60; i++) Step();
-        var samples = new double[600];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Step();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Array.Sort(samples);
+        var drag = Measure.Steady(Step, runs: 600);
         Measure.Report($"JigsawBench: drag frame (hovering: {(piece.myCurrentHolder != null || piece.beingDraggin ? "yes" : "no")})",
-            samples[samples.Length / 2], "ms", "<= 1 ms");
+            drag, "median <= 1 ms");
 
         engine.Release();
         try { Directory.Delete(data, recursive: true); }

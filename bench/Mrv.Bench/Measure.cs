@@ -2,21 +2,56 @@ using System.Diagnostics;
 
 namespace Mrv.Bench;
 
-/// <summary>Timing helpers shared by the benchmarks: warm up, repeat, report the median.</summary>
+/// <summary>
+/// Timing helpers shared by the benchmarks. Every timed figure is steady state: the action first runs untimed for
+/// about a second of wall time (long enough for the JIT's optimised tier and the caches), then each timed call is
+/// measured on its own, with the bytes it allocated on this thread.
+/// </summary>
 public static class Measure
 {
-    /// <summary>Median milliseconds of <paramref name="runs"/> calls after <paramref name="warmup"/> untimed ones.</summary>
-    public static double MedianMs(Action action, int runs = 200, int warmup = 20)
+    public const double WarmupSeconds = 1.0;
+
+    /// <summary>The spread of a timed action: median and 95th percentile in ms, bytes allocated per call.</summary>
+    public readonly record struct Figures(double Median, double P95, double BytesPerCall, int Calls);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> untimed for <see cref="WarmupSeconds"/> (and at least <paramref name="minWarmupCalls"/>
+    /// times), then <paramref name="runs"/> timed calls. <paramref name="between"/> runs untimed before every call.
+    /// </summary>
+    public static Figures Steady(Action action, int runs = 500, Action? between = null, int minWarmupCalls = 3)
     {
-        for (int i = 0; i < warmup; i++) action();
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < minWarmupCalls || warm.Elapsed.TotalSeconds < WarmupSeconds; i++)
+        {
+            between?.Invoke();
+            action();
+        }
         var times = new double[runs];
+        long bytes = 0;
         for (int i = 0; i < runs; i++)
         {
+            between?.Invoke();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             action();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
-        return Median(times);
+        Array.Sort(times);
+        return new Figures(times[runs / 2], times[Math.Min(runs - 1, runs * 95 / 100)], (double)bytes / runs, runs);
+    }
+
+    /// <summary>
+    /// Median milliseconds of <paramref name="runs"/> calls after a warm-up by time (and of at least
+    /// <paramref name="warmup"/> calls, for actions slow enough that a second holds only a few).
+    /// </summary>
+    public static double MedianMs(Action action, int runs = 200, int warmup = 3) => Steady(action, runs, minWarmupCalls: warmup).Median;
+
+    /// <summary>Runs <paramref name="action"/> untimed for about a second of wall time.</summary>
+    public static void WarmUp(Action action)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmupSeconds) action();
     }
 
     /// <summary>The middle value (the upper one of an even count).</summary>
@@ -28,4 +63,8 @@ public static class Measure
 
     public static void Report(string what, double value, string unit, string target) =>
         Console.WriteLine($"{what,-60} {value,10:0.000} {unit,-4}  (target {target})");
+
+    /// <summary>One line with median, p95 and allocation per call.</summary>
+    public static void Report(string what, Figures f, string target) =>
+        Console.WriteLine($"{what,-60} median {f.Median,8:0.000} ms  p95 {f.P95,8:0.000} ms  {f.BytesPerCall,9:0} B/call  (target {target})");
 }

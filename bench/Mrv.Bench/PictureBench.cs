@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Roster;
@@ -21,14 +20,8 @@ public static class PictureBench
 
     private static void Report(string what, Func<int, byte[]> paint)
     {
-        paint(0);
-        var times = new double[Runs];
-        for (var i = 0; i < Runs; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            paint(i + 1);
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        Console.WriteLine($"PictureBench {what}: median {Measure.Median(times):F1} ms (target < {TargetMs} ms)");
+        int i = 0;
+        var f = Measure.Steady(() => paint(i++), runs: Runs);
+        Console.WriteLine($"PictureBench {what}: median {f.Median:F1} ms (target < {TargetMs} ms)");
     }
 }

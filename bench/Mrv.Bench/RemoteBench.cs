@@ -29,9 +29,9 @@ public static class RemoteBench
 
             Console.WriteLine("Embedded database (SQLite), median of many runs, answer delivered by one frame");
             Measure.Report("arena board: order by child, last 500 of 500 records", Measure.MedianMs(() =>
-                Expect(board.OrderByChild("_SCORE_Survival").LimitToLast(500).GetValue(), engine), runs: 100, warmup: 40), "ms", "< 5 ms");
+                Expect(board.OrderByChild("_SCORE_Survival").LimitToLast(500).GetValue(), engine), runs: 100), "ms", "< 5 ms");
             Measure.Report("arena board: order by child, last 500 of 2000 records", Measure.MedianMs(() =>
-                Expect(bigBoard.OrderByChild("_SCORE_Survival").LimitToLast(500).GetValue(), engine), runs: 50, warmup: 5), "ms", "< 20 ms");
+                Expect(bigBoard.OrderByChild("_SCORE_Survival").LimitToLast(500).GetValue(), engine), runs: 50), "ms", "< 20 ms");
             Measure.Report("voting chart: order by value, last 20 of 300", Measure.MedianMs(() =>
                 Expect(chart.OrderByValue().LimitToLast(20).GetValue(), engine), runs: 200), "ms", "< 2 ms");
             int n = 0;

@@ -9,7 +9,7 @@ public static class SongBench
 {
     public static void Run()
     {
-        SongSynth.RenderSamples(0); // warm-up: JIT and the static tables
+        Measure.WarmUp(() => SongSynth.RenderSamples(0));
         int[] numbers = [3, 41, 77, 100, 120, 158, 7, 64, 99];
         var render = new List<double>();
         var encode = new List<double>();

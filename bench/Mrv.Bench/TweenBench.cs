@@ -33,8 +33,7 @@ public static class TweenBench
                 default: t.ShakePosition(3, 1, 30).SetLoops(-1); break;
             }
         }
-        // Warm-up frames let the JIT settle on optimised code before timing.
-        for (int i = 0; i < 500; i++) engine.Frame(1 / 60f);
+        Mrv.Bench.Measure.WarmUp(() => engine.Frame(1 / 60f));
 
         var times = new double[Steps];
         long allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mrv.Desktop.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
@@ -9,7 +8,8 @@ namespace Mrv.Bench;
 /// <summary>
 /// One frame of the desktop's UI load screen (<see cref="UiLoadScene"/>: 2,000 elements, 100 running tweens, a
 /// label changing and the column scrolling every frame) on a headless engine set up like the desktop's: engine
-/// frame (input, tweens, layout) and draw-list build. Target: median at most 1 ms. The same screen's window frame
+/// frame (input, tweens, layout) and draw-list build, in steady state. Targets: median at most 0.5 ms and nothing
+/// allocated in a frame. The same screen's window frame
 /// rate is measured by the desktop app: `xvfb-run -a dotnet run -c Release --project src/Mrv.Desktop -- --bench-frames 600`.
 /// </summary>
 public static class UiBench
@@ -29,18 +29,10 @@ public static class UiBench
             sources.BuildFrame(list);
         }
 
-        for (int i = 0; i < 100; i++) Step();
-        var samples = new double[500];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Step();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        Array.Sort(samples);
+        var f = Measure.Steady(Step, runs: 1000);
         int tweens = engine.GetService<TweenService>().ActiveCount;
-        Console.WriteLine($"UiBench: {elements} elements, {tweens} tweens, {list.Ui.Count} UI commands; frame + layout + draw list " +
-            $"median {samples[samples.Length / 2]:F3} ms, p95 {samples[(int)(samples.Length * 0.95)]:F3} ms (target <= 1 ms)");
+        Measure.Report($"UiBench: {elements} elements, {tweens} tweens, {list.Ui.Count} UI commands, frame + layout + draw list", f,
+            "median <= 0.5 ms, 0 B/call");
         engine.Release();
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }

@@ -31,11 +31,10 @@ public static class ZidEraBench
         for (int i = 0; i < 10; i++) engine.Frame(Frame);
         control.ClickStartGame();
 
-        var frames = new double[Samples];
-        var draws = new double[Samples];
         var list = new DrawList();
         int restarts = 0;
-        for (int i = 0; i < Samples; i++)
+        // Untimed before each frame: a finished run starts again, and the steering taps where the path turns.
+        void Prepare()
         {
             if (!control._ImPlaying || control._SCORE >= 400)
             {
@@ -47,6 +46,19 @@ public static class ZidEraBench
                 control.ClickStartGame();
             }
             if (TurnDue(control)) control.TapChangeDirection();
+        }
+        Measure.WarmUp(() =>
+        {
+            Prepare();
+            engine.Frame(Frame);
+            DrawSources.Of(engine).BuildFrame(list);
+        });
+        restarts = 0;
+        var frames = new double[Samples];
+        var draws = new double[Samples];
+        for (int i = 0; i < Samples; i++)
+        {
+            Prepare();
             long start = Stopwatch.GetTimestamp();
             engine.Frame(Frame);
             frames[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -54,9 +66,8 @@ public static class ZidEraBench
             DrawSources.Of(engine).BuildFrame(list);
             draws[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        // The first second warms the JIT; the median is over the rest.
-        Measure.Report($"Zid Era play frame (physics, triggers, 60 blocks, camera), {restarts} restart(s)", Measure.Median(frames[60..]), "ms", $"<= {TargetMs} ms");
-        Measure.Report("Zid Era world draw list of that frame", Measure.Median(draws[60..]), "ms", "reported");
+        Measure.Report($"Zid Era play frame (physics, triggers, 60 blocks, camera), {restarts} restart(s)", Measure.Median(frames), "ms", $"<= {TargetMs} ms");
+        Measure.Report("Zid Era world draw list of that frame", Measure.Median(draws), "ms", "reported");
         engine.Release();
     }
 

@@ -6,14 +6,15 @@ namespace Mrv.Desktop;
 /// <summary>
 /// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
 /// --data-dir DIR (the host resolves it with the platform's DataFolder: else MRV_DATA_DIR, else the user's data
-/// folder), --dev (or MRV_DEV=1), --seed N, and in development mode only --tap X,Y@FRAME (repeatable: a tap at
+/// folder), --dev (or MRV_DEV=1), --seed N, --report-start (print the time from process start to the interactive home menu,
+/// then exit), and in development mode only --tap X,Y@FRAME (repeatable: a tap at
 /// window pixel X,Y, origin top-left, down on update FRAME and up on the next, to drive screens for screenshots).
 /// Anything else is an error that names the offending argument.
 /// </summary>
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--dev] [--seed N] [--tap X,Y@FRAME ...]";
+        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--report-start] [--dev] [--seed N] [--tap X,Y@FRAME ...]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -41,6 +42,7 @@ public static class CommandLine
             switch (arg)
             {
                 case "--dev": options = options with { Dev = true }; break;
+                case "--report-start": options = options with { ReportStart = true }; break;
                 case "--scene" when Value() is { } scene: options = options with { Scene = scene }; break;
                 case "--screenshot" when Value() is { } path: options = options with { ScreenshotPath = path }; break;
                 case "--data-dir" when Value() is { } dir: options = options with { DataDirectory = dir }; break;

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>The --data-dir value; null to let the data folder come from the environment.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Print when the home menu became interactive and exit then (the start-up benchmark).</summary>
+    public bool ReportStart { get; init; }
+
     public bool Dev { get; init; }
 
     public int? Seed { get; init; }

@@ -1,5 +1,6 @@
 using Mrv.Content;
 using Mrv.Content.Assets;
+using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Promotion;
 using Mrv.Content.Store;
@@ -29,7 +30,8 @@ public static class GameComposition
     {
         var cache = new ContentCache(dataFolder);
         engine.GetService<AssetLoader>().AddProvider(new ContentAssetProvider(cache));
-        RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
+        var remote = RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
+        VotingLibrary.Seed(remote.Database);
         DesktopDevice.Install(engine);
         GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
 

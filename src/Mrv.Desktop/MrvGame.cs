@@ -29,6 +29,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch clock = new();
     private readonly FrameTimer? benchTimer;
     private readonly ScriptedTaps? scriptedTaps;
+    private readonly StartupReport? startupReport;
     private FrameRenderer? renderer;
     private int frameRate;
     private int framesDrawn;
@@ -47,6 +48,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
         };
         if (options.Taps.Count > 0) scriptedTaps = new ScriptedTaps(options.Taps);
+        if (options.ReportStart) startupReport = new StartupReport();
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
         IsFixedTimeStep = benchTimer is null;
         IsMouseVisible = true;
@@ -98,6 +100,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         DrawSources.Of(engine).BuildFrame(drawList);
         renderer!.Draw(drawList);
         framesDrawn++;
+        if (startupReport?.Reached(engine) == true) Exit();
         if (options.ScreenshotPath is { } path && framesDrawn >= options.Frames)
         {
             Succeeded = Screenshot.Save(GraphicsDevice, path);

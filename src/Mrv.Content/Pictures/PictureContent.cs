@@ -18,7 +18,8 @@ public sealed class PictureContent
     public PictureContent(ContentCache cache) => _cache = cache;
 
     public static IReadOnlyList<string> LibraryKeys { get; } =
-        [MvSceneLibrary.AssetKey, JigsawLibrary.AssetKey, CollectionLibrary.FullAssetKey, CollectionLibrary.ThumbnailAssetKey];
+        [MvSceneLibrary.AssetKey, JigsawLibrary.AssetKey, CollectionLibrary.FullAssetKey, CollectionLibrary.ThumbnailAssetKey,
+            VotingLibrary.AssetKey];
 
     public bool TryGetFile(string storePath, out byte[] bytes)
     {
@@ -50,6 +51,7 @@ public sealed class PictureContent
             case JigsawLibrary.AssetKey: return JigsawLibrary.Text;
             case CollectionLibrary.FullAssetKey: return CollectionLibrary.FullText;
             case CollectionLibrary.ThumbnailAssetKey: return CollectionLibrary.ThumbnailText;
+            case VotingLibrary.AssetKey: return VotingLibrary.Text;
             default:
                 Log.Error($"[PictureContent] No library under key '{assetKey}'.");
                 return null;
@@ -67,13 +69,21 @@ public sealed class PictureContent
         return _cache.GetOrCreate($"{CacheFolder}/avatars/MRV_Avatar_{memberCode}.png", () => AvatarPainter.Paint(memberCode)!);
     }
 
-    /// <summary>The painter of a store path and its normalised "folder/file" form, or null when no such picture exists.</summary>
+    /// <summary>
+    /// The painter of a store path and its normalised "folder/file" form ("folder/sub-folder/file" for the voting
+    /// pictures), or null when no such picture exists.
+    /// </summary>
     internal static Func<byte[]>? Resolve(string? storePath, out string relative)
     {
         relative = "";
         if (string.IsNullOrEmpty(storePath)) return null;
         var parts = storePath.Split('/');
-        if (parts.Length == 3 && parts[0] == StoreFolders.Root) parts = parts[1..];
+        if (parts.Length >= 3 && parts[0] == StoreFolders.Root) parts = parts[1..];
+        if (parts.Length == 3 && parts[0] == VotingLibrary.Folder)
+        {
+            relative = string.Join('/', parts);
+            return VotingPainter(parts[1], parts[2]);
+        }
         if (parts.Length != 2) return null;
         var (folder, file) = (parts[0], parts[1]);
         relative = folder + "/" + file;
@@ -90,5 +100,18 @@ public sealed class PictureContent
             default:
                 return null;
         }
+    }
+
+    private static Func<byte[]>? VotingPainter(string folder, string file)
+    {
+        if (folder == VotingLibrary.MvFolder)
+            return VotingLibrary.FindVideo(file) is { } video ? () => MvStillPainter.Paint(new MvStill(video, 0)) : null;
+        if (!folder.StartsWith(VotingLibrary.MemberFolderPrefix, StringComparison.Ordinal)) return null;
+        var code = folder[VotingLibrary.MemberFolderPrefix.Length..];
+        if (code.Length != 1 || code[0] is < '0' or > '7') return null;
+        int member = code[0] - '0';
+        return VotingLibrary.TryParsePhoto(member, file, out var k)
+            ? () => MemberPhotoPainter.Paint(Group.Members[member], VotingLibrary.FirstPhotoNumber + k)
+            : null;
     }
 }

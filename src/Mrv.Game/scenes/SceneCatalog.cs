@@ -23,6 +23,7 @@ public static class SceneCatalog
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
+        VotingScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>

@@ -63,17 +63,20 @@ public sealed partial class Engine
     internal void SetRootIndex(GameObject go, int index)
     {
         if (!roots.Remove(go)) return;
+        StructureChanged();
         roots.Insert(System.Math.Clamp(index, 0, roots.Count), go);
     }
 
     internal void Reparent(GameObject go, GameObject? oldParent, GameObject? newParent)
     {
+        StructureChanged();
         if (oldParent is null && !go.IsTemplate) roots.Remove(go);
         if (newParent is null && !go.IsTemplate) roots.Add(go);
     }
 
     internal void ComponentAdded(Component component)
     {
+        StructureChanged();
         pendingWake.Add(component);
         var type = component.GetType();
         if (Overrides(type, nameof(Component.Update))) updaters.Add(component);
@@ -127,6 +130,7 @@ public sealed partial class Engine
 
     internal void ActiveChanged(GameObject go, bool active)
     {
+        StructureChanged();
         foreach (var c in go.Components.ToArray())
         {
             if (!c.Registered || c.IsDestroyed) continue;
@@ -141,6 +145,7 @@ public sealed partial class Engine
 
     internal void ComponentEnabledChanged(Component c)
     {
+        StructureChanged();
         if (!c.Registered || c.IsDestroyed || c.GameObject.IsTemplate) return;
         if (c.Enabled) Wake(c);
         else CallDisable(c);
@@ -150,6 +155,7 @@ public sealed partial class Engine
     {
         if (target.IsDestroyed) return;
         target.IsDestroyed = true;
+        StructureChanged();
         pendingDestroy.Add(target);
     }
 
@@ -170,6 +176,7 @@ public sealed partial class Engine
     /// <summary>Destroys an object and its subtree at once (children first), detaching it from the scene.</summary>
     internal void DestroyTree(GameObject go, bool detach)
     {
+        StructureChanged();
         go.IsDestroyed = true;
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject, detach: false);
         foreach (var c in go.Components.ToArray()) DestroyComponent(c, detach: false);

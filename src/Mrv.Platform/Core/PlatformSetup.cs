@@ -6,13 +6,15 @@ using Mrv.Platform.Storage;
 using Mrv.Platform.Templates;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
+using Mrv.Platform.Web;
 using Mrv.Platform.World;
 
 namespace Mrv.Platform;
 
 /// <summary>
 /// The one composition of the platform's services on an engine, shared by the desktop host and headless hosts
-/// (tests, tools): settings and files in the data folder, the asset loader (the host adds its providers), tweens,
+/// (tests, tools): settings and files in the data folder, the asset loader (the host adds its providers) and the
+/// template loader, the route table of embedded web endpoints, tweens,
 /// input, physics, audio through the given output, and the draw sources in drawing order, world then UI.
 /// Call it once per engine, before the first scene loads.
 /// </summary>
@@ -25,6 +27,7 @@ public static class PlatformSetup
         AppFiles.Install(engine, dataFolder);
         AssetLoader.Install(engine);
         TemplateLoader.Install(engine);
+        WebRoutes.Install(engine);
         TweenService.Install(engine);
         InputSystem.Install(engine);
         PhysicsWorld.Install(engine);

@@ -17,7 +17,7 @@ internal sealed class DeviceScheduler
         if (engine.TryGetService<DeviceScheduler>() is { } existing) return existing;
         var created = new DeviceScheduler(engine);
         engine.SetService(created);
-        engine.AddSystem(FramePhase.Input, created.RunDue);
+        engine.AddSystem(FramePhase.Input, created.Tick);
         return created;
     }
 
@@ -25,16 +25,28 @@ internal sealed class DeviceScheduler
     public void After(double seconds, Action action) =>
         queue.Add((engine.Clock.UnscaledTime + System.Math.Max(0, seconds), action));
 
-    private void RunDue()
+    private void Tick()
     {
         double now = engine.Clock.UnscaledTime + 1e-9;
+        if (AnyDue(now)) RunDue(now);
+    }
+
+    private void RunDue(double now)
+    {
         var due = queue.Where(q => q.Due <= now).ToList();
-        if (due.Count == 0) return;
         queue.RemoveAll(q => q.Due <= now);
         foreach (var (_, action) in due)
         {
             try { action(); }
             catch (Exception e) { Log.Error($"[Device] A provider callback failed: {e}"); }
         }
+    }
+
+    // A plain loop: most frames have nothing due, and a lambda over `now` would cost an allocation each frame.
+    private bool AnyDue(double now)
+    {
+        for (int i = 0; i < queue.Count; i++)
+            if (queue[i].Due <= now) return true;
+        return false;
     }
 }

@@ -23,6 +23,7 @@ public sealed class InputSystem
     private readonly List<Touch> touchList = [];
     private readonly HashSet<Key> held = [], down = [], up = [];
     private readonly HashSet<int> moved = [];
+    private readonly System.Text.StringBuilder typed = new();
     private bool mouseHeld, mouseDown, mouseUp;
 
     private InputSystem(Engine engine) => this.engine = engine;
@@ -116,7 +117,7 @@ public sealed class InputSystem
         BeginFrame();
         var ui = Ui;
         ui.UpdateLayout();
-        var typed = new System.Text.StringBuilder();
+        typed.Clear();
         rewritten.Clear();
         StandIns.Rewrite(queue, rewritten, ui.ScreenSize, engine.Clock.UnscaledTime);
         queue.Clear();
@@ -193,6 +194,7 @@ public sealed class InputSystem
         mouseDown = mouseUp = false;
         MouseScrollDelta = Vector2.Zero;
         moved.Clear();
+        if (touches.Count == 0) return;
         foreach (var t in touches.Values.ToArray())
         {
             if (!t.IsActive) touches.Remove(t.FingerId);
@@ -203,6 +205,6 @@ public sealed class InputSystem
     private void RefreshTouchList()
     {
         touchList.Clear();
-        touchList.AddRange(touches.Values.OrderBy(t => t.FingerId));
+        if (touches.Count > 0) touchList.AddRange(touches.Values.OrderBy(t => t.FingerId));
     }
 }

@@ -55,6 +55,9 @@ public sealed class DatabaseReference
 
     public RemoteTask<bool> RemoveValue() => Database.Set(this, null);
 
+    public RemoteTask<bool> RunTransaction(IReadOnlyList<string> children, Func<IReadOnlyDictionary<string, object?>, IDictionary?> change) =>
+        Database.Transaction(this, children, change);
+
     public override string ToString() => "/" + Path;
 
     /// <summary>The keys of a path given as text, outer slashes ignored ("" and "/" are the root).</summary>

@@ -65,16 +65,27 @@ public sealed class EmbeddedDatabase : IRemoteDatabase, IDisposable
     public RemoteTask<bool> Update(DatabaseReference at, IDictionary children) => Answer($"Updating {at}", db =>
     {
         DatabaseKeys.Check(at.Keys, at.Path);
-        var writes = new List<(IReadOnlyList<string> Keys, TreeNode? Value)>();
-        foreach (DictionaryEntry entry in children)
+        db.Write(ChildWrites(at, children));
+        return true;
+    });
+
+    // The gate is held from the read to the write, and this process is the only one on the data folder.
+    public RemoteTask<bool> Transaction(DatabaseReference at, IReadOnlyList<string> children,
+        Func<IReadOnlyDictionary<string, object?>, IDictionary?> change) => Answer($"Transaction on {at}", db =>
+    {
+        DatabaseKeys.Check(at.Keys, at.Path);
+        var current = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var relative in children)
         {
-            var relative = Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "";
             var target = at.Child(relative);
             DatabaseKeys.Check(target.Keys, target.Path);
-            writes.Add((target.Keys, TreeValues.FromObject(entry.Value, target.Path)));
+            current[relative] = db.Read(target.Keys) is { } node ? TreeValues.ToValue(node) : null;
         }
-        CheckNoOverlap(writes, at);
-        db.Write(writes);
+        IDictionary? answer;
+        try { answer = change(current); }
+        catch (Exception e) { throw new RemoteDataException($"Transaction on {at} failed: its change threw {e.GetType().Name}: {e.Message}"); }
+        if (answer == null) return false;
+        db.Write(ChildWrites(at, answer));
         return true;
     });
 
@@ -108,6 +119,20 @@ public sealed class EmbeddedDatabase : IRemoteDatabase, IDisposable
         {
             return dispatcher.Faulted<T>(Component, $"{what} failed: {e.Message}");
         }
+    }
+
+    private static List<(IReadOnlyList<string> Keys, TreeNode? Value)> ChildWrites(DatabaseReference at, IDictionary children)
+    {
+        var writes = new List<(IReadOnlyList<string> Keys, TreeNode? Value)>();
+        foreach (DictionaryEntry entry in children)
+        {
+            var relative = Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "";
+            var target = at.Child(relative);
+            DatabaseKeys.Check(target.Keys, target.Path);
+            writes.Add((target.Keys, TreeValues.FromObject(entry.Value, target.Path)));
+        }
+        CheckNoOverlap(writes, at);
+        return writes;
     }
 
     /// <summary>One update may not name a node and something below it: the outcome would depend on the order.</summary>

@@ -29,4 +29,14 @@ public interface IRemoteDatabase
     /// to <paramref name="at"/> ("uid/_SCORE_Survival"), each value as for <see cref="Set"/>. Nodes not named stay.
     /// </summary>
     RemoteTask<bool> Update(DatabaseReference at, IDictionary children);
+
+    /// <summary>
+    /// A read-and-write step that no other write can come between: reads the named children of
+    /// <paramref name="at"/> (paths relative to it), hands their current values to <paramref name="change"/> (null
+    /// for a missing child; values as <see cref="DataSnapshot.Value"/> gives them) and writes the children it
+    /// answers as <see cref="Update"/> would. The result says whether anything was written: a change answering
+    /// null writes nothing. Counters and ratings that many players move use it so that no update is lost.
+    /// </summary>
+    RemoteTask<bool> Transaction(DatabaseReference at, IReadOnlyList<string> children,
+        Func<IReadOnlyDictionary<string, object?>, IDictionary?> change);
 }

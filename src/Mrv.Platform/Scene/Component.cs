@@ -51,6 +51,9 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>Tells the engine that something a UI layout reads (a size, a text, a setting) changed.</summary>
+    internal void LayoutChanged() => GameObject?.Engine.LayoutChanged();
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 

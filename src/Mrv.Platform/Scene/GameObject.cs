@@ -56,6 +56,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        Engine.StructureChanged();
         RefreshActiveInHierarchy();
     }
 

@@ -16,22 +16,33 @@ public sealed class RectTransform : Transform
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
+    // Size depends on the parent's size, so it is cached and dropped down the tree whenever a size above changes.
+    private Vector2 size;
+    private bool sizeKnown;
 
     internal RectTransform(GameObject owner) : base(owner) { }
 
     /// <summary>Raised when this rectangle's size or placement in its parent changes.</summary>
     public event Action? RectChanged;
 
-    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
-    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
-    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
-    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value, sizes: true); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value, sizes: true); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value, sizes: false); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value, sizes: false); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value, sizes: true); }
 
     /// <summary>The rectangle's size in its own units.</summary>
     public Vector2 Size
     {
-        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        get
+        {
+            if (!sizeKnown)
+            {
+                size = ParentSize * (anchorMax - anchorMin) + sizeDelta;
+                sizeKnown = true;
+            }
+            return size;
+        }
         set => SizeDelta = value - ParentSize * (anchorMax - anchorMin);
     }
 
@@ -57,10 +68,10 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches to fill the parent, with the given inset on every side.</summary>
     public void Stretch(float inset = 0)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        anchoredPosition = Vector2.Zero;
-        Set(ref sizeDelta, new Vector2(-2 * inset, -2 * inset));
+        Set(ref anchorMin, Vector2.Zero, sizes: true);
+        Set(ref anchorMax, Vector2.One, sizes: true);
+        Set(ref anchoredPosition, Vector2.Zero, sizes: false);
+        Set(ref sizeDelta, new Vector2(-2 * inset, -2 * inset), sizes: true);
     }
 
     /// <summary>World positions of the corners: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -91,22 +102,28 @@ public sealed class RectTransform : Transform
         }
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    // A placement change (position, pivot) moves this rectangle only; a size change (anchors, size delta, a new
+    // parent) reaches every rectangle below, whose sizes or places in their parents follow from it.
+    private void Set(ref Vector2 field, Vector2 value, bool sizes)
     {
         if (field == value) return;
         field = value;
+        GameObject.Engine.LayoutChanged();
         InvalidateWorld();
-        NotifyRectChanged();
+        if (sizes) SizeChanged();
+        else RectChanged?.Invoke();
     }
 
-    private void NotifyRectChanged()
+    private void SizeChanged()
     {
+        sizeKnown = false;
         RectChanged?.Invoke();
-        foreach (var child in Children)
-            if (child is RectTransform rt) rt.NotifyRectChanged();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform rt) rt.SizeChanged();
     }
 
-    protected override void OnParentChanged() => NotifyRectChanged();
+    protected override void OnParentChanged() => SizeChanged();
 
     protected override void OnChildrenOrderChanged() => RectChanged?.Invoke();
 }

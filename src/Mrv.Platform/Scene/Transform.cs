@@ -63,9 +63,12 @@ public class Transform
         }
     }
 
+    // Most objects are neither rotated nor scaled: their matrix is a translation, without the sine and cosine.
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+        localRotation == 0 && localScale == Vector2.One
+            ? Matrix3x2.CreateTranslation(LocalPosition)
+            : Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
+              Matrix3x2.CreateTranslation(LocalPosition);
 
     public Matrix3x2 WorldMatrix
     {
@@ -151,6 +154,7 @@ public class Transform
             }
             Parent.children.Remove(this);
             Parent.children.Insert(System.Math.Clamp(value, 0, Parent.children.Count), this);
+            GameObject.Engine.StructureChanged();
             Parent.OnChildrenOrderChanged();
         }
     }
@@ -181,7 +185,11 @@ public class Transform
     /// <summary>Slash-separated names from the root down to this object.</summary>
     public string Path => Parent is null ? GameObject.Name : Parent.Path + "/" + GameObject.Name;
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        GameObject.Engine.StructureChanged();
+    }
 
     protected void InvalidateWorld()
     {

@@ -25,8 +25,24 @@ public sealed class TextLayout
 
     public int LineCount { get; private set; }
 
-    /// <summary>The characters shown (tags removed, truncated lines left out), lines joined by '\n'.</summary>
-    public string VisibleText { get; private set; } = "";
+    /// <summary>The characters shown (tags removed, truncated lines left out), lines joined by '\n'; made when first asked.</summary>
+    public string VisibleText
+    {
+        get
+        {
+            if (visibleText != null) return visibleText;
+            var visible = new System.Text.StringBuilder();
+            for (int li = 0; li < LineCount; li++)
+            {
+                if (li > 0) visible.Append('\n');
+                var line = lines[li];
+                visible.Append(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chars)[line.Start..line.End]);
+            }
+            return visibleText = visible.ToString();
+        }
+    }
+
+    private string? visibleText = "";
 
     public void Layout(string text, in TextSettings s, Font regular, Font bold, float width, float height)
     {
@@ -129,7 +145,7 @@ public sealed class TextLayout
         LineCount = kept;
 
         float y = -(height - full) * s.Alignment.VerticalFactor();
-        var visible = new System.Text.StringBuilder();
+        visibleText = null;
         for (int li = 0; li < kept; li++)
         {
             var line = lines[li];
@@ -142,15 +158,15 @@ public sealed class TextLayout
                 while (i < line.End && styles[i] == style) runWidth += advances[i++];
                 var span = spans[style];
                 var font = span.Bold ? bold : regular;
-                string str = new(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chars).Slice(runStart, i - runStart));
+                // A run that is a whole span (a plain one-line label) shows the span's own string: no copy.
+                string str = i - runStart == span.Text.Length
+                    ? span.Text
+                    : new(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chars).Slice(runStart, i - runStart));
                 float top = y - (line.Ascent - font.Ascent * span.Size);
                 Runs.Add(new TextRun(str, span.Size, span.Color, span.Bold, new Vector2(x, top), runWidth));
-                visible.Append(str);
                 x += runWidth;
             }
-            if (li < kept - 1) visible.Append('\n');
             y -= line.Height;
         }
-        VisibleText = visible.ToString();
     }
 }

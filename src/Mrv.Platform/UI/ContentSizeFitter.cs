@@ -6,9 +6,27 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public sealed class ContentSizeFitter : Component
 {
-    public bool FitWidth { get; set; }
+    private bool fitWidth, fitHeight;
 
-    public bool FitHeight { get; set; }
+    public bool FitWidth
+    {
+        get => fitWidth;
+        set
+        {
+            fitWidth = value;
+            LayoutChanged();
+        }
+    }
+
+    public bool FitHeight
+    {
+        get => fitHeight;
+        set
+        {
+            fitHeight = value;
+            LayoutChanged();
+        }
+    }
 
     internal void Fit()
     {

@@ -18,17 +18,23 @@ public abstract class Graphic : Component, IHasColor
     /// <summary>A state colour multiplied in at draw time (a button's pressed or disabled look).</summary>
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>Adds this graphic's commands. <paramref name="alpha"/> is the product of the groups above.</summary>
-    internal void Draw(List<DrawCommand> ui, float alpha, in Rect clip, bool clipped)
+    /// <summary>
+    /// Adds this graphic's commands, none when it lies wholly outside <paramref name="clip"/> (canvas units).
+    /// <paramref name="alpha"/> is the product of the groups above.
+    /// </summary>
+    internal void Draw(List<DrawCommand> ui, float alpha, in Rect clip)
     {
         var color = Color * Tint;
         color = color with { A = color.A * alpha };
         if (color.A <= 0) return;
         var m = Transform.WorldMatrix;
         var r = RectTransform.Rect;
-        if (clipped && !WorldBounds(m, r).Overlaps(clip)) return;
+        if (!WorldBounds(m, DrawnArea(r)).Overlaps(clip)) return;
         Emit(ui, m, r, color);
     }
+
+    /// <summary>The local area everything this graphic draws lies in: its rectangle, unless it draws past it.</summary>
+    protected virtual Rect DrawnArea(Rect r) => r;
 
     /// <summary>Emits the commands for the local rectangle <paramref name="r"/> placed by <paramref name="world"/>.</summary>
     protected abstract void Emit(List<DrawCommand> ui, in Matrix3x2 world, Rect r, Color color);

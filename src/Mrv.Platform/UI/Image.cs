@@ -14,7 +14,19 @@ public sealed class Image : Graphic, IHasFill, ILayoutElement
 {
     private float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+
+    /// <summary>The picture drawn; its size is the image's preferred size, so a change is a layout change.</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (sprite == value) return;
+            sprite = value;
+            LayoutChanged();
+        }
+    }
 
     public FillMethod FillMethod { get; set; }
 

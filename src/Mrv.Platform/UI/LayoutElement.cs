@@ -6,9 +6,19 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public sealed class LayoutElement : Component, ILayoutElement
 {
-    public float PreferredWidth { get; set; } = -1;
+    private float preferredWidth = -1, preferredHeight = -1;
+    private bool ignoreLayout;
 
-    public float PreferredHeight { get; set; } = -1;
+    public float PreferredWidth { get => preferredWidth; set => Set(ref preferredWidth, value); }
 
-    public bool IgnoreLayout { get; set; }
+    public float PreferredHeight { get => preferredHeight; set => Set(ref preferredHeight, value); }
+
+    public bool IgnoreLayout { get => ignoreLayout; set => Set(ref ignoreLayout, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutChanged();
+    }
 }

@@ -25,7 +25,11 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     public abstract float PreferredHeight { get; }
 
-    public void SetDirty() => dirty = true;
+    public void SetDirty()
+    {
+        dirty = true;
+        LayoutChanged();
+    }
 
     internal bool NeedsLayout => dirty || Signature() != signature;
 
@@ -43,13 +47,15 @@ public abstract class LayoutGroup : Component, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         dirty = true;
+        LayoutChanged();
     }
 
     protected List<RectTransform> LayoutChildren()
     {
         children.Clear();
-        foreach (var t in Transform.Children)
-            if (t is RectTransform rt && LayoutUtility.InLayout(rt)) children.Add(rt);
+        var all = Transform.Children;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is RectTransform rt && LayoutUtility.InLayout(rt)) children.Add(rt);
         return children;
     }
 
@@ -66,8 +72,10 @@ public abstract class LayoutGroup : Component, ILayoutElement
     {
         var hash = new HashCode();
         hash.Add(RectTransform.Size);
-        foreach (var t in Transform.Children)
+        var all = Transform.Children;
+        for (int i = 0; i < all.Count; i++)
         {
+            var t = all[i];
             hash.Add(t);
             hash.Add(t.GameObject.ActiveSelf);
             if (t is RectTransform rt) hash.Add(rt.SizeDelta);

@@ -6,40 +6,47 @@ namespace Mrv.Platform.UI;
 /// </summary>
 public static class LayoutRebuilder
 {
-    [ThreadStatic] private static List<(int Depth, Component Item)>? fitters;
-    [ThreadStatic] private static List<(int Depth, Component Item)>? groups;
-
     /// <summary>Lays out <paramref name="root"/> and everything below it now, changed or not.</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root, force: true);
-
-    internal static void Rebuild(RectTransform root, bool force)
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
     {
-        var f = fitters ??= [];
-        var g = groups ??= [];
-        f.Clear();
-        g.Clear();
-        Collect(root, 0, f, g);
-        if (f.Count == 0 && g.Count == 0) return;
-        f.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        g.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var (_, c) in f) ((ContentSizeFitter)c).Fit();
-        foreach (var (_, c) in g)
+        var fitters = new List<(int Depth, Component Item)>();
+        var groups = new List<(int Depth, Component Item)>();
+        Collect(root, 0, fitters, groups);
+        Order(fitters, groups);
+        Run(fitters, groups, force: true);
+    }
+
+    /// <summary>Adds the live fitters and layout groups of an active subtree, with their depth below it.</summary>
+    internal static void Collect(Transform t, int depth, List<(int Depth, Component Item)> fitters, List<(int Depth, Component Item)> groups)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is ContentSizeFitter) fitters.Add((depth, c));
+            else if (c is LayoutGroup) groups.Add((depth, c));
+        }
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), depth + 1, fitters, groups);
+    }
+
+    /// <summary>Fitters deepest first, groups outermost first.</summary>
+    internal static void Order(List<(int Depth, Component Item)> fitters, List<(int Depth, Component Item)> groups)
+    {
+        fitters.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        groups.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    /// <summary>Fits every fitter, then arranges the groups that changed (all of them with <paramref name="force"/>).</summary>
+    internal static void Run(List<(int Depth, Component Item)> fitters, List<(int Depth, Component Item)> groups, bool force)
+    {
+        foreach (var (_, c) in fitters) ((ContentSizeFitter)c).Fit();
+        foreach (var (_, c) in groups)
         {
             var group = (LayoutGroup)c;
             if (force || group.NeedsLayout) group.Rebuild();
         }
-    }
-
-    private static void Collect(Transform t, int depth, List<(int, Component)> f, List<(int, Component)> g)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-        {
-            if (!c.Enabled || c.IsDestroyed) continue;
-            if (c is ContentSizeFitter) f.Add((depth, c));
-            else if (c is LayoutGroup) g.Add((depth, c));
-        }
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), depth + 1, f, g);
     }
 }

@@ -11,8 +11,10 @@ public static class LayoutUtility
     public static float GetPreferredSize(RectTransform rt, int axis)
     {
         float best = -1;
-        foreach (var c in rt.GameObject.Components)
+        var components = rt.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.Enabled || c.IsDestroyed) continue;
             float v = axis == 0 ? e.PreferredWidth : e.PreferredHeight;
             if (c is LayoutElement && v >= 0) return v;

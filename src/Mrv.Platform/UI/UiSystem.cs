@@ -15,6 +15,9 @@ public sealed class UiSystem
     private bool sortDirty;
     private long registration;
     private readonly Dictionary<Canvas, long> order = new();
+    private readonly List<(int Depth, Component Item)> fitters = [];
+    private readonly List<(int Depth, Component Item)> groups = [];
+    private int laidOutAt = -1, collectedAt = -1;
 
     private UiSystem(Engine engine)
     {
@@ -65,11 +68,28 @@ public sealed class UiSystem
 
     public Vector2 CanvasToScreen(Vector2 point) => Letterbox.ToWindow(point);
 
-    /// <summary>Lays out what changed: content size fitters deepest first, then layout groups outermost first.</summary>
+    /// <summary>
+    /// Lays out what changed: content size fitters deepest first, then layout groups outermost first. Nothing runs
+    /// when nothing a layout reads changed since the last pass began (so the pass after a pass that moved things
+    /// runs once more, as a layout that feeds another settles), and the fitters and groups are collected again
+    /// only when the scene's structure changed.
+    /// </summary>
     public void UpdateLayout()
     {
-        foreach (var canvas in Canvases)
-            if (canvas.IsActiveAndEnabled) LayoutRebuilder.Rebuild(canvas.RectTransform, force: false);
+        int changes = Engine.LayoutChanges;
+        if (changes == laidOutAt) return;
+        laidOutAt = changes;
+        if (Engine.StructureChanges != collectedAt)
+        {
+            collectedAt = Engine.StructureChanges;
+            fitters.Clear();
+            groups.Clear();
+            var list = Canvases;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].IsActiveAndEnabled) LayoutRebuilder.Collect(list[i].Transform, 0, fitters, groups);
+            LayoutRebuilder.Order(fitters, groups);
+        }
+        LayoutRebuilder.Run(fitters, groups, force: false);
     }
 
     /// <summary>The topmost raycast-target graphic under a screen pixel, topmost canvas first.</summary>
@@ -92,8 +112,10 @@ public sealed class UiSystem
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         Graphic? graphic = null;
         Mask? mask = null;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {

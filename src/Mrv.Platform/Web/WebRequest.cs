@@ -5,7 +5,8 @@ namespace Mrv.Platform.Web;
 
 /// <summary>
 /// GET requests for http://, https:// (one shared HttpClient) and file:// links, with request headers and
-/// a timeout over the whole transfer. Each call starts at once on the thread pool and returns an operation
+/// a timeout over the whole transfer. A host that has a route in the engine's <see cref="WebRoutes"/> is answered
+/// in process by its endpoint instead of the network. Each call starts at once on the thread pool and returns an operation
 /// that routines poll once per frame. Failures are results, never exceptions.
 /// </summary>
 public static class WebRequest
@@ -55,7 +56,7 @@ public static class WebRequest
     private static WebRequestOperation Start(string url, WebBodyKind kind, string? path, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds)
     {
         var op = new WebRequestOperation(url ?? "", kind, path);
-        var transfer = new WebTransfer(op, headers, timeoutSeconds);
+        var transfer = new WebTransfer(op, headers, timeoutSeconds, WebRoutes.ForThisThread());
         _ = Task.Run(transfer.RunAsync);
         return op;
     }

@@ -36,6 +36,9 @@ public sealed class WebRequestOperation : IAsyncHandle
     /// <summary>The HTTP status (200, 404...); file:// reads report 200, 404 or 403; 0 when no answer came.</summary>
     public int StatusCode => statusCode;
 
+    /// <summary>The response's headers (names matched without regard to case); empty for file:// reads and when no answer came.</summary>
+    public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();
+
     /// <summary>Why the request failed; null on success.</summary>
     public string? Error { get; private set; }
 
@@ -81,6 +84,13 @@ public sealed class WebRequestOperation : IAsyncHandle
     internal void ReportProgress(float value) => progress = System.Math.Clamp(value, 0f, 0.99f);
 
     internal void SetBody(byte[] body) => bytes = body;
+
+    internal void SetResponseHeaders(IEnumerable<KeyValuePair<string, string>> headers)
+    {
+        var copy = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, value) in headers) copy[name] = value;
+        ResponseHeaders = copy;
+    }
 
     internal void SetTexture(Texture value) => Texture = value;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Storage;
 
@@ -7,7 +8,8 @@ namespace Mrv.Platform.Web;
 /// <summary>
 /// The worker side of one request: opens the source, streams the body with progress into memory or a
 /// temporary file, makes the body into what was asked for, and always finishes the operation, whatever
-/// goes wrong. Runs on the thread pool; touches nothing of the engine.
+/// goes wrong. An http(s) host with a route is answered by its endpoint, through the same status, body and
+/// decoding steps as a server's answer. Runs on the thread pool; touches nothing of the engine.
 /// </summary>
 internal sealed class WebTransfer
 {
@@ -16,13 +18,15 @@ internal sealed class WebTransfer
     private readonly WebRequestOperation op;
     private readonly IReadOnlyDictionary<string, string>? headers;
     private readonly float timeoutSeconds;
+    private readonly WebRoutes? routes;
     private string? tempPath;
 
-    public WebTransfer(WebRequestOperation op, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds)
+    public WebTransfer(WebRequestOperation op, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds, WebRoutes? routes)
     {
         this.op = op;
         this.headers = headers;
         this.timeoutSeconds = timeoutSeconds;
+        this.routes = routes;
     }
 
     public async Task RunAsync()
@@ -90,9 +94,11 @@ internal sealed class WebTransfer
         using var request = new HttpRequestMessage(HttpMethod.Get, uri);
         foreach (var (header, value) in headers ?? new Dictionary<string, string>())
             if (!request.Headers.TryAddWithoutValidation(header, value)) return $"The header '{header}' cannot be sent with a GET request.";
+        if (routes?.Find(uri.Host) is { } endpoint) return await FetchRoutedAsync(uri, request, endpoint, token);
 
         using var response = await WebRequest.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token);
         op.ReportStatus((int)response.StatusCode);
+        op.SetResponseHeaders(response.Headers.Concat(response.Content.Headers).Select(h => KeyValuePair.Create(h.Key, string.Join(", ", h.Value))));
         long? length = response.Content.Headers.ContentLength;
         await using var body = await response.Content.ReadAsStreamAsync(token);
         if (!response.IsSuccessStatusCode)
@@ -102,6 +108,46 @@ internal sealed class WebTransfer
             return $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
         }
         return await ReceiveAsync(body, length, Uri.UnescapeDataString(uri.Segments.LastOrDefault() ?? ""), token);
+    }
+
+    /// <summary>The request answered by an embedded endpoint, on its own worker, bounded by the same timeout.</summary>
+    private async Task<string?> FetchRoutedAsync(Uri uri, HttpRequestMessage message, Func<WebRouteRequest, CancellationToken, Task<WebRouteResponse>> endpoint, CancellationToken token)
+    {
+        var sent = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in WebRequest.Client.DefaultRequestHeaders.Concat(message.Headers)) sent[name] = string.Join(", ", values);
+        var request = new WebRouteRequest("GET", uri, uri.Host, uri.AbsolutePath, uri.Query.TrimStart('?'), ParseQuery(uri.Query), sent);
+
+        WebRouteResponse? response;
+        try { response = await Task.Run(() => endpoint(request, token), token).WaitAsync(token); }
+        catch (Exception e) when (e is not OperationCanceledException || !token.IsCancellationRequested)
+        {
+            Log.Error($"[WebRoutes] The endpoint of '{uri.Host}' failed on {uri.AbsolutePath}: {e.Message}");
+            response = null;
+        }
+        response ??= WebRouteResponse.Of(500, "Internal Server Error");
+        op.ReportStatus(response.Status);
+        op.SetResponseHeaders(response.Headers);
+        var body = response.Body ?? [];
+        if (response.Status is < 200 or > 299)
+        {
+            if (op.Kind != WebBodyKind.File) op.SetBody(body);
+            return $"HTTP {response.Status} {new HttpResponseMessage((HttpStatusCode)response.Status).ReasonPhrase}".TrimEnd();
+        }
+        using var stream = new MemoryStream(body, writable: false);
+        return await ReceiveAsync(stream, body.Length, Uri.UnescapeDataString(uri.Segments.LastOrDefault() ?? ""), token);
+    }
+
+    /// <summary>Form-style query: "a=1&amp;b=x+y" gives a = "1", b = "x y"; a name without '=' has the empty value.</summary>
+    private static Dictionary<string, string> ParseQuery(string query)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = pair.IndexOf('=');
+            string Decode(string s) => Uri.UnescapeDataString(s.Replace('+', ' '));
+            result[Decode(eq < 0 ? pair : pair[..eq])] = eq < 0 ? "" : Decode(pair[(eq + 1)..]);
+        }
+        return result;
     }
 
     /// <summary>Reads the whole body, reporting progress, and makes it into what the request asked for.</summary>

@@ -34,7 +34,8 @@ public sealed class WorldDrawSource : IDrawSource
 
         visible.Clear();
         int order = 0;
-        foreach (var root in engine.Roots) Collect(root.Transform, camera, ref order);
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, camera, ref order);
         visible.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
             ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
             : a.Order.CompareTo(b.Order));
@@ -46,8 +47,9 @@ public sealed class WorldDrawSource : IDrawSource
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
-            if (c is WorldRenderer r && r.IsVisibleFrom(camera)) visible.Add((r, order++));
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is WorldRenderer r && r.IsVisibleFrom(camera)) visible.Add((r, order++));
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), camera, ref order);
     }
 }

@@ -18,6 +18,8 @@ public class ContentFileSourceTests
         { "MRV/2024_MV_Puzzles/" + MvSceneLibrary.Stills[5].FileName, 640, 360 },
         { "MRV/2024_MRV_CollectionFull/" + CollectionLibrary.Cards[7].FileName, 600, 900 },
         { "MRV/2024_MRV_CollectionThumbnails/" + CollectionLibrary.Cards[7].FileName, 200, 300 },
+        { "MRV/2024_Voting/VotingMV/VTMV_029.jpg", 640, 360 },
+        { "MRV/2024_Voting/Voting_Mem_6/V_6_0023.jpg", 640, 360 },
     };
 
     [Theory]
@@ -47,6 +49,10 @@ public class ContentFileSourceTests
     [InlineData("MRV/Elsewhere/MRV_0_000.jpg")]
     [InlineData("2024_Identify_Puzzle/MRV_0_000.jpg")]
     [InlineData("MRV/MRVBeats/MRV_SONG_000.mp3")]
+    [InlineData("MRV/2024_Voting/VotingMV/VTMV_030.jpg")]
+    [InlineData("MRV/2024_Voting/Voting_Mem_6/V_5_0000.jpg")]
+    [InlineData("MRV/2024_Voting/Voting_Mem_6/V_6_0024.jpg")]
+    [InlineData("MRV/2024_Voting/Voting_Mem_8/V_8_0000.jpg")]
     public void A_path_with_no_generated_file_fails_and_stores_nothing(string path)
     {
         using var rig = new StoreRig();

@@ -47,4 +47,27 @@ public class DrawSourceTests
         Assert.Equal([new Color(1, 1, 1, 0.5f), new Color(0, 1, 0, 0.5f)], ui.Select(c => c.Color));
         Assert.Equal(FontLocator.Regular.FilePath, label.FontFile);
     }
+
+    [Fact]
+    public void Graphics_wholly_off_the_canvas_are_left_out_but_a_text_running_onto_it_is_drawn()
+    {
+        using var host = new TestHost();
+        var canvas = Canvas.Create();
+        var column = UiScene.Rect("Column", canvas.Transform, Vector2.Zero, new Vector2(700, 4000));
+        UiScene.Image("OnScreen", column, new Vector2(0, 0), new Vector2(50, 50), Color.Red);
+        UiScene.Image("Below", column, new Vector2(0, -1500), new Vector2(50, 50), Color.Blue);
+        UiScene.Image("Edge", column, new Vector2(0, 660), new Vector2(50, 50), Color.Green);
+        // Its rectangle ends left of the canvas; its unwrapped line runs right, onto the canvas.
+        var label = UiScene.Text("Long", column, new Vector2(10, 40), "a long line that runs on", fontSize: 30);
+        label.Wrap = false;
+        label.RectTransform.AnchoredPosition = new Vector2(-370, 0);
+
+        var ui = host.DrawFrame().Ui;
+        Assert.Equal([Color.Red, Color.Green], ui.Where(c => c.Kind == DrawKind.Quad).Select(c => c.Color));
+        Assert.Contains(ui, c => c.Kind == DrawKind.Text && c.Text!.StartsWith("a long", StringComparison.Ordinal));
+
+        column.AnchoredPosition = new Vector2(0, 1500);
+        ui = host.DrawFrame().Ui;
+        Assert.Equal([Color.Blue], ui.Where(c => c.Kind == DrawKind.Quad).Select(c => c.Color));
+    }
 }

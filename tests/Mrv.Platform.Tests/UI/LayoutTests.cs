@@ -119,4 +119,69 @@ public class LayoutTests
         Assert.Equal(4 * 50 + 3 * 5, list.Size.Y);
         Assert.Equal(new Vector2(-100, -215), list.GetWorldCorners()[0]);
     }
+
+    // Each pass after the first runs only when something it reads changed; every kind of change must still reach it.
+    public static TheoryData<string> ChangesBetweenFrames => new()
+    {
+        "text grows", "sibling order", "child deactivated", "fitter turned off", "stretched parent resized", "reparented",
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenFrames))]
+    public void A_layout_follows_every_kind_of_change_made_between_frames(string change)
+    {
+        using var host = new TestHost();
+        var canvas = Canvas.Create();
+        var holder = UiScene.Rect("Holder", canvas.Transform, Vector2.Zero, new Vector2(300, 600));
+        var column = UiScene.Rect("Column", holder, Vector2.Zero, Vector2.Zero);
+        column.Stretch();
+        column.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        var label = UiScene.Text("Label", column, new Vector2(300, 40), "one", fontSize: 20);
+        var fitter = label.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.FitHeight = true;
+        var a = UiScene.Rect("A", column, Vector2.Zero, new Vector2(100, 50));
+        var b = UiScene.Rect("B", column, Vector2.Zero, new Vector2(100, 70));
+        var other = UiScene.Rect("Other", canvas.Transform, new Vector2(0, -400), new Vector2(100, 100));
+        host.Frame();
+        host.Frame();
+        float top = UiScene.TopLeft(label.RectTransform).Y, lineHeight = label.RectTransform.Size.Y;
+        Assert.Equal(top - lineHeight - 10, UiScene.TopLeft(a).Y, 3);
+
+        switch (change)
+        {
+            case "text grows":
+                label.Value = "one\ntwo";
+                host.Frame();
+                Assert.True(label.RectTransform.Size.Y > 1.5f * lineHeight);
+                Assert.Equal(top - label.RectTransform.Size.Y - 10, UiScene.TopLeft(a).Y, 3);
+                break;
+            case "sibling order":
+                b.SetAsFirstSibling();
+                host.Frame();
+                Assert.Equal(top, UiScene.TopLeft(b).Y, 3);
+                break;
+            case "child deactivated":
+                a.GameObject.SetActive(false);
+                host.Frame();
+                Assert.Equal(top - lineHeight - 10, UiScene.TopLeft(b).Y, 3);
+                break;
+            case "fitter turned off":
+                fitter.Enabled = false;
+                label.RectTransform.SizeDelta = new Vector2(300, 100);
+                host.Frame();
+                Assert.Equal(top - 100 - 10, UiScene.TopLeft(a).Y, 3);
+                break;
+            case "stretched parent resized":
+                holder.SizeDelta = new Vector2(300, 400);
+                host.Frame();
+                Assert.Equal(new Vector2(300, 400), column.Size);
+                Assert.Equal(200, UiScene.TopLeft(label.RectTransform).Y, 3);
+                break;
+            case "reparented":
+                a.SetParent(other, worldPositionStays: false);
+                host.Frame();
+                Assert.Equal(top - lineHeight - 10, UiScene.TopLeft(b).Y, 3);
+                break;
+        }
+    }
 }

@@ -70,6 +70,12 @@ public sealed partial class HOME : Component, IHomeMenu
         if (_MiniGamePanels.Any(p => p is { ActiveInHierarchy: true })) CallAllContainerToBeHided(_CTNMainMenu);
     }
 
+    /// <summary>Whether the player can use the home screen: the loading panel is gone and the main menu or a gift panel is up.</summary>
+    public bool IsInteractive =>
+        _Loading is not { ActiveInHierarchy: true } &&
+        (_CTNMainMenu is { ActiveInHierarchy: true } || _PN_DailyReward is { ActiveInHierarchy: true } ||
+         _COLHelper?._CTNFirstReward is { ActiveInHierarchy: true } || _COLHelper?._CTNDaily is { ActiveInHierarchy: true });
+
     public void ShowTheMainMenu()
     {
         GlobalUI?.AllMyContainerToHide();
