@@ -29,11 +29,20 @@ public sealed class ContentCache
         return full;
     }
 
-    /// <summary>The bytes of an entry, generating and storing them first when missing.</summary>
-    public byte[] GetOrCreate(string relativePath, Func<byte[]> generate)
+    /// <summary>
+    /// The bytes of an entry, generating and storing them first when missing. <paramref name="problem"/>, when
+    /// given, checks bytes read back from disk (a disk can damage what a crash cannot) and says why they are
+    /// unusable, or null: an unusable entry is logged and made again.
+    /// </summary>
+    public byte[] GetOrCreate(string relativePath, Func<byte[]> generate, Func<byte[], string?>? problem = null)
     {
         var path = PathOf(relativePath);
-        if (File.Exists(path)) return File.ReadAllBytes(path);
+        if (File.Exists(path))
+        {
+            var cached = File.ReadAllBytes(path);
+            if (problem?.Invoke(cached) is not { } damage) return cached;
+            Log.Warning($"[ContentCache] Cached '{relativePath}' is damaged ({damage}); making it again.");
+        }
         var bytes = generate();
         Store(path, bytes);
         return bytes;

@@ -13,6 +13,8 @@ namespace Mrv.Testing;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
+    private const string SyncPath = "/__sync";
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new();
@@ -30,6 +32,20 @@ public sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
 
     public int HitsOf(string path) => Hits.GetValueOrDefault(path);
+
+    /// <summary>Requests on every path.</summary>
+    public int TotalHits => Hits.Values.Sum();
+
+    /// <summary>
+    /// Sends a request of its own and waits for the answer (10 s at most), so that requests a test's code started
+    /// before the call have reached the server by then: a check that something was not asked for counts requests
+    /// after this instead of sleeping for a while. These requests are not counted.
+    /// </summary>
+    public void Sync()
+    {
+        using var client = new HttpClient();
+        if (!client.GetAsync(Url(SyncPath)).Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("The server did not answer its own request.");
+    }
 
     public void Route(string path, Func<NetworkStream, CancellationToken, Task> answer) => routes[path] = answer;
 
@@ -90,8 +106,11 @@ public sealed class LoopbackServer : IDisposable
             {
                 var stream = client.GetStream();
                 var (path, headers) = await ReadHead(stream);
-                Received[path] = headers;
-                Hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+                if (path != SyncPath)
+                {
+                    Received[path] = headers;
+                    Hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+                }
                 if (routes.TryGetValue(path, out var answer)) await answer(stream, stop.Token);
                 else await WriteAsync(stream, Head(404, 0), [], stop.Token);
             }

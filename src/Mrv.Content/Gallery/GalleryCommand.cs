@@ -1,17 +1,24 @@
 namespace Mrv.Content.Gallery;
 
 /// <summary>
-/// The content tool's command line: "export DIR" writes the gallery. Exit codes: 0 done, 1 the folder could not
-/// be written, 2 bad arguments (the usage line is printed).
+/// The content tool's command line: "export DIR" writes the gallery; "digest" prints the digests of a sample of
+/// the content (see <see cref="ContentDigest"/>). Exit codes: 0 done, 1 the folder could not be written, 2 bad
+/// arguments (the usage line is printed).
 /// </summary>
 internal static class GalleryCommand
 {
-    public const string Usage = "usage: Mrv.Content export DIR   (writes contact sheets, sample songs and sounds, and index.txt into DIR)";
+    public const string Usage = "usage: Mrv.Content export DIR   (writes contact sheets, sample songs and sounds, and index.txt into DIR)\n" +
+                                "       Mrv.Content digest       (prints a digest of a sample of every kind of content)";
 
     public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, output, errors, GalleryExport.Items());
 
     internal static int Run(string[] args, TextWriter output, TextWriter errors, IReadOnlyList<GalleryItem> items)
     {
+        if (args is ["digest"])
+        {
+            foreach (var line in ContentDigest.Lines()) output.WriteLine(line);
+            return 0;
+        }
         if (args is not ["export", var folder] || string.IsNullOrWhiteSpace(folder))
         {
             errors.WriteLine(Usage);

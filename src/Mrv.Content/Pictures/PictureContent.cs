@@ -1,12 +1,14 @@
 using Mrv.Content.Libraries;
 using Mrv.Content.Roster;
 using Mrv.Platform;
+using Mrv.Platform.Pictures;
 
 namespace Mrv.Content.Pictures;
 
 /// <summary>
 /// The generated pictures by file-store path and the picture libraries by asset key. A picture is drawn the first
-/// time it is asked for and kept in the content cache; nothing is drawn ahead of time.
+/// time it is asked for and kept in the content cache; nothing is drawn ahead of time. A cached picture that no
+/// longer decodes whole is logged and drawn again.
 /// Paths are a folder and a file name ("2024_Identify_Puzzle/MRV_3_012.jpg"), optionally under the root "MRV/".
 /// Unknown paths and keys are logged and answered with a failed result.
 /// </summary>
@@ -32,7 +34,7 @@ public sealed class PictureContent
         }
         try
         {
-            bytes = _cache.GetOrCreate(CacheFolder + "/" + relative, painter);
+            bytes = _cache.GetOrCreate(CacheFolder + "/" + relative, painter, Problem);
             return true;
         }
         catch (Exception e)
@@ -66,8 +68,11 @@ public sealed class PictureContent
             Log.Error($"[PictureContent] No member {memberCode}.");
             return null;
         }
-        return _cache.GetOrCreate($"{CacheFolder}/avatars/MRV_Avatar_{memberCode}.png", () => AvatarPainter.Paint(memberCode)!);
+        return _cache.GetOrCreate($"{CacheFolder}/avatars/MRV_Avatar_{memberCode}.png", () => AvatarPainter.Paint(memberCode)!, Problem);
     }
+
+    /// <summary>Why stored picture bytes cannot be shown (they do not decode, or end early), or null when they can.</summary>
+    public static string? Problem(byte[] bytes) => PictureCodec.TryDecode(bytes, out _, out var error) ? null : error;
 
     /// <summary>
     /// The painter of a store path and its normalised "folder/file" form ("folder/sub-folder/file" for the voting

@@ -26,4 +26,9 @@ public sealed class ContentFileSource : IStoredFileSource
         if (pictures.TryGetFile(path, out var bytes)) return bytes;
         throw new IOException($"The generated picture '{path}' could not be made.");
     }
+
+    public string? Problem(string path, byte[] bytes) =>
+        path.StartsWith(RootPrefix, StringComparison.Ordinal) && PictureContent.Resolve(path, out _) is not null
+            ? PictureContent.Problem(bytes)
+            : null;
 }

@@ -104,9 +104,11 @@ public sealed class Collection_Manager : Component
     }
 
     /// <summary>
-    /// Reads the state file, creating it when missing. Damaged lines and lines missing against the library become
-    /// locked, new cards; the damaged file is kept aside before the repaired one replaces it. Without a library
-    /// the file is read as it is and never rewritten, so a failed library load cannot wipe the collection.
+    /// Reads the state file, creating it when missing. Each card of the library takes the line with its own id;
+    /// damaged lines and lines whose id is not in the library are refused, and cards without a line become locked,
+    /// new cards; a file that was not exactly one line per card in library order is kept aside before the repaired
+    /// one replaces it. Without a library the file is read as it is and never rewritten, so a failed library load
+    /// cannot wipe the collection.
     /// </summary>
     private void LoadState()
     {
@@ -127,12 +129,17 @@ public sealed class Collection_Manager : Component
             return;
         }
 
-        _COLLECTBLEs = [.. _STR_AllPhotos.Select((line, i) => i < parsed.Count && parsed[i] is { } card ? card : new ACollectible(PhotoId(line)))];
+        var ids = _STR_AllPhotos.Select(PhotoId).ToList();
+        var byId = new Dictionary<string, ACollectible>(StringComparer.Ordinal);
+        foreach (var card in parsed.OfType<ACollectible>()) byId.TryAdd(card.eID, card);
+        var known = ids.ToHashSet(StringComparer.Ordinal);
+        int unknown = parsed.Count(c => c != null && !known.Contains(c.eID));
+        _COLLECTBLEs = [.. ids.Select(id => byId.Remove(id, out var card) ? card : new ACollectible(id))];
         AttachHosts();
-        if (damaged == 0 && parsed.Count == _STR_AllPhotos.Length) return;
+        if (parsed.Count == ids.Count && parsed.Select(c => c?.eID).SequenceEqual(ids)) return;
 
-        Log.Error($"[Collection_Manager] The state file '{StatePath}' has {damaged} damaged line(s) and {parsed.Count} line(s) " +
-                  $"for {_STR_AllPhotos.Length} card(s); those cards start locked.");
+        Log.Error($"[Collection_Manager] The state file '{StatePath}' has {damaged} damaged line(s), {unknown} line(s) of cards " +
+                  $"not in the library and {parsed.Count} line(s) for {ids.Count} card(s); cards without a line start locked.");
         var aside = StatePath + ".damaged-" + Time.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         if (AppFiles.Current.WriteAllText(aside, text)) Save();
     }

@@ -16,7 +16,10 @@ public sealed partial class Engine
 {
     [ThreadStatic] private static Engine? current;
 
-    private readonly Dictionary<FramePhase, List<Action>> systems = new();
+    // Each phase's systems are an array replaced on every change, so a system may add or remove systems (its own
+    // phase included) while the phase runs: the running pass keeps its array, skips what was removed during it,
+    // and what was added runs from the phase's next pass.
+    private readonly Dictionary<FramePhase, SystemEntry[]> systems = new();
     private readonly Dictionary<Type, object> services = new();
 
     public Engine(IClock? wallClock = null, IRandomSource? random = null)
@@ -66,9 +69,21 @@ public sealed partial class Engine
     /// <summary>Adds a system step to a phase of the frame. Physics steps run once per fixed step.</summary>
     public void AddSystem(FramePhase phase, Action step)
     {
-        if (!systems.TryGetValue(phase, out var list)) systems[phase] = list = [];
-        list.Add(step);
+        systems[phase] = [.. SystemsOf(phase), new SystemEntry(step)];
     }
+
+    /// <summary>Removes the first system registered as <paramref name="step"/> in the phase; false when none was.</summary>
+    public bool RemoveSystem(FramePhase phase, Action step)
+    {
+        var list = SystemsOf(phase);
+        int index = Array.FindIndex(list, e => e.Step == step);
+        if (index < 0) return false;
+        list[index].Removed = true;
+        systems[phase] = [.. list[..index], .. list[(index + 1)..]];
+        return true;
+    }
+
+    private SystemEntry[] SystemsOf(FramePhase phase) => systems.TryGetValue(phase, out var list) ? list : [];
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Frame(float realSeconds)
@@ -104,10 +119,10 @@ public sealed partial class Engine
 
     private void RunSystems(FramePhase phase)
     {
-        if (!systems.TryGetValue(phase, out var list)) return;
-        foreach (var step in list)
+        foreach (var entry in SystemsOf(phase))
         {
-            try { step(); }
+            if (entry.Removed) continue;
+            try { entry.Step(); }
             catch (Exception e) { Log.Error($"[Engine] {phase} system failed: {e}"); }
         }
     }
@@ -121,5 +136,12 @@ public sealed partial class Engine
             var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
             Log.Error($"[{component.GetType().Name}] {step} failed on '{component.GameObject.Transform.Path}': {inner}");
         }
+    }
+
+    private sealed class SystemEntry(Action step)
+    {
+        public Action Step { get; } = step;
+
+        public bool Removed { get; set; }
     }
 }

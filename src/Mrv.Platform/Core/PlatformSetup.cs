@@ -13,8 +13,8 @@ namespace Mrv.Platform;
 
 /// <summary>
 /// The one composition of the platform's services on an engine, shared by the desktop host and headless hosts
-/// (tests, tools): settings and files in the data folder, the asset loader (the host adds its providers) and the
-/// template loader, the route table of embedded web endpoints, tweens,
+/// (tests, tools): leftovers of interrupted writes removed from the data folder, settings and files in it, the
+/// asset loader (the host adds its providers) and the template loader, the route table of embedded web endpoints, tweens,
 /// input, physics, audio through the given output, and the draw sources in drawing order, world then UI.
 /// Call it once per engine, before the first scene loads.
 /// </summary>
@@ -23,6 +23,7 @@ public static class PlatformSetup
     /// <summary>Installs everything; <paramref name="audio"/> null means no sound device (a silent real-time output).</summary>
     public static void Install(Engine engine, string dataFolder, IAudioOutput? audio)
     {
+        AtomicFile.RemoveLeftovers(dataFolder);
         SettingsStore.Install(engine, dataFolder);
         AppFiles.Install(engine, dataFolder);
         AssetLoader.Install(engine);

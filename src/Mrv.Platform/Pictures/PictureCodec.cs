@@ -5,11 +5,18 @@ namespace Mrv.Platform.Pictures;
 /// <summary>
 /// Pictures to and from bytes: decodes PNG, JPEG and whatever else Skia reads into a texture (straight alpha,
 /// row 0 at the bottom); encodes PNG and JPEG. Safe to call from worker threads. Nothing here throws.
+/// A picture whose data ends early fails like an undecodable one: shown, it would be partly blank.
 /// </summary>
 public static class PictureCodec
 {
-    /// <summary>Larger pictures are refused rather than allocated (64 megapixels).</summary>
-    public const long MaxPixels = 64L * 1024 * 1024;
+    // A picture's header is checked before any pixel is allocated, so a few bytes claiming a huge size cost
+    // nothing. The game's largest picture is a 600 x 900 photocard; these caps leave room for several times that.
+
+    /// <summary>Pictures of more pixels than this are refused rather than allocated (4 megapixels, 16 MB decoded).</summary>
+    public const long MaxPixels = 2048L * 2048;
+
+    /// <summary>Pictures wider or taller than this are refused.</summary>
+    public const int MaxSide = 4096;
 
     public static bool TryDecode(byte[]? data, out Texture? texture, out string error, string name = "")
     {
@@ -29,14 +36,19 @@ public static class PictureCodec
                 return false;
             }
             var size = codec.Info;
-            if (size.Width < 1 || size.Height < 1 || (long)size.Width * size.Height > MaxPixels)
+            if (size.Width is < 1 or > MaxSide || size.Height is < 1 or > MaxSide || (long)size.Width * size.Height > MaxPixels)
             {
-                error = $"The picture's size {size.Width} x {size.Height} is not usable.";
+                error = $"The picture's size {size.Width} x {size.Height} is not usable (at most {MaxSide} a side and {MaxPixels} pixels).";
                 return false;
             }
             using var bitmap = new SKBitmap(SkiaPixels.InfoFor(size.Width, size.Height));
             var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            if (result == SKCodecResult.IncompleteInput)
+            {
+                error = $"The {codec.EncodedFormat} picture is incomplete ({data.Length} bytes): its data ends early.";
+                return false;
+            }
+            if (result != SKCodecResult.Success)
             {
                 error = $"The {codec.EncodedFormat} picture does not decode: {result}.";
                 return false;

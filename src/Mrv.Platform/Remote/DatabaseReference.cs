@@ -60,10 +60,13 @@ public sealed class DatabaseReference
 
     public override string ToString() => "/" + Path;
 
-    /// <summary>The keys of a path given as text, outer slashes ignored ("" and "/" are the root).</summary>
+    /// <summary>
+    /// The keys of a path given as text, leading slashes ignored ("" and "/" are the root). A trailing slash
+    /// stays an empty last key, which operations refuse: "board/" + an empty player id must not name the board.
+    /// </summary>
     internal static string[] KeysOf(string? path)
     {
-        var trimmed = (path ?? "").Trim('/');
+        var trimmed = (path ?? "").TrimStart('/');
         return trimmed.Length == 0 ? [] : DatabaseKeys.Split(trimmed);
     }
 }

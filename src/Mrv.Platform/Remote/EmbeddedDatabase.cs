@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Mrv.Platform.Storage;
 
 namespace Mrv.Platform.Remote;
 
@@ -151,7 +152,10 @@ public sealed class EmbeddedDatabase : IRemoteDatabase, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return DatabaseFile.Open(path);
+            var fresh = FreshStoreFile.Check(path);
+            var opened = DatabaseFile.Open(path);
+            if (fresh is { } f) Log.Write(f.Level, $"[{Component}] Started an empty tree in '{path}': {f.Reason}.");
+            return opened;
         }
         catch (SqliteException e) when (DatabaseFile.IsCorruption(e))
         {

@@ -8,7 +8,10 @@ namespace Mrv.Platform.Remote;
 /// it wins), written whole under "filestore/" in the data folder, and served from there as a file:// address
 /// from then on, across runs too. Sources run on the thread pool, one request per path at a time, so a file is
 /// made once however many loaders ask for it together. A path nobody provides fails with "Object does not
-/// exist at location"; "." and ".." parts are refused before any file is touched.
+/// exist at location". Paths are percent-decoded before they are checked (a download link decodes them), so
+/// "." and ".." parts, '\' and control characters are refused in the decoded path before any file is touched,
+/// as is a name still holding '%' (encoded twice), and a link is only handed out when it names the very file.
+/// A copy kept from an earlier run is served only once its source finds it whole (see IStoredFileSource.Problem).
 /// </summary>
 public sealed class EmbeddedFileStore : IFileStore
 {
@@ -17,6 +20,7 @@ public sealed class EmbeddedFileStore : IFileStore
 
     private readonly RemoteDispatcher dispatcher;
     private readonly ConcurrentDictionary<string, object> pathLocks = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> checkedPaths = new(StringComparer.Ordinal);
     private IStoredFileSource[] sources = [];
 
     public EmbeddedFileStore(string dataFolder, RemoteDispatcher dispatcher)
@@ -55,7 +59,12 @@ public sealed class EmbeddedFileStore : IFileStore
         }
     }
 
-    public RemoteTask<Uri> GetDownloadUrl(StorageReference reference) => Request(reference, file => new Uri(file));
+    public RemoteTask<Uri> GetDownloadUrl(StorageReference reference) => Request(reference, file =>
+    {
+        var link = new Uri(file);
+        if (link.LocalPath != file) throw new RemoteDataException($"Refused the path '{reference.FullPath}': its link would name another file.");
+        return link;
+    });
 
     public RemoteTask<byte[]> GetBytes(StorageReference reference, long maxSize) => Request(reference, file =>
     {
@@ -66,7 +75,7 @@ public sealed class EmbeddedFileStore : IFileStore
 
     private RemoteTask<T> Request<T>(StorageReference reference, Func<string, T> answer)
     {
-        var path = reference.FullPath;
+        var path = string.Join('/', StorageReference.NamesOf(Uri.UnescapeDataString(reference.FullPath)));
         if (Problem(path) is { } problem) return dispatcher.Faulted<T>(Component, problem);
         return dispatcher.Run(Component, () => answer(Materialise(path)));
     }
@@ -77,7 +86,7 @@ public sealed class EmbeddedFileStore : IFileStore
         foreach (var name in path.Split('/'))
         {
             if (name is "." or "..") return $"Refused the path '{path}': it may not contain '.' or '..' parts.";
-            if (name.Any(c => c == '\\' || char.IsControl(c))) return $"Refused the path '{path}': a name contains '\\' or a control character.";
+            if (name.Any(c => c is '\\' or '%' || char.IsControl(c))) return $"Refused the path '{path}': a name contains '\\', '%' or a control character.";
         }
         return null;
     }
@@ -88,12 +97,29 @@ public sealed class EmbeddedFileStore : IFileStore
         if (!SafePath.TryResolve(Folder, path, out var full)) throw new RemoteDataException($"Refused the path '{path}': it leaves the file store.");
         lock (pathLocks.GetOrAdd(path, _ => new object()))
         {
-            if (File.Exists(full)) return full;
+            if (File.Exists(full) && IsWhole(path, full)) return full;
             var bytes = FromSources(path) ?? throw new RemoteDataException($"Object does not exist at location '{path}'.");
             if (AtomicFile.Write(full, stream => stream.Write(bytes)) is { } error)
                 throw new RemoteDataException($"Cannot store the file '{path}': {error}");
+            checkedPaths[path] = true;
             return full;
         }
+    }
+
+    // A kept copy is checked by the sources the first time it is served in a run (the lock of its path is held),
+    // then trusted: every copy this store writes is whole, so only the disk or another program can damage one.
+    private bool IsWhole(string path, string full)
+    {
+        if (checkedPaths.ContainsKey(path)) return true;
+        var bytes = File.ReadAllBytes(full);
+        foreach (var source in Volatile.Read(ref sources))
+        {
+            if (source.Problem(path, bytes) is not { } problem) continue;
+            Log.Warning($"[{Component}] The stored file '{path}' is damaged ({problem}); making it again.");
+            return false;
+        }
+        checkedPaths[path] = true;
+        return true;
     }
 
     private byte[]? FromSources(string path)

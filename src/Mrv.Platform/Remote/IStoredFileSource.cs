@@ -9,4 +9,11 @@ public interface IStoredFileSource
 {
     /// <summary>The bytes of the file at <paramref name="path"/> ("MRV/MRVBeats/x.mp3"), or null when this source has none.</summary>
     byte[]? Open(string path);
+
+    /// <summary>
+    /// Why the stored bytes of a file this source made are damaged (a picture that no longer decodes whole), or
+    /// null when they are fine or the path is not this source's. The store asks once per path and run before it
+    /// serves a copy it kept from an earlier run, and makes a damaged one again.
+    /// </summary>
+    string? Problem(string path, byte[] bytes) => null;
 }

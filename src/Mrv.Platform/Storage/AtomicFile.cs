@@ -35,6 +35,38 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes, anywhere under <paramref name="folder"/>, the temporary files that writes interrupted by a killed
+    /// process left behind ("name.1a2b3c4d.writing"); their targets still hold the last whole content. Run it at
+    /// start, before anything of this run writes. Returns how many were removed (logged when any were).
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TempSuffix, options))
+            {
+                if (!IsTempName(Path.GetFileName(file))) continue;
+                DeleteQuietly(file);
+                if (!File.Exists(file)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[AtomicFile] Cannot look for leftover temporary files in '{folder}': {e.Message}");
+        }
+        if (removed > 0) Log.Info($"[AtomicFile] Removed {removed} temporary file(s) left by interrupted writes in '{folder}'.");
+        return removed;
+    }
+
+    private static bool IsTempName(string name)
+    {
+        var stem = name.AsSpan(0, name.Length - TempSuffix.Length);
+        return stem.Length > 9 && stem[^9] == '.' && stem[^8..].IndexOfAnyExcept("0123456789abcdef") < 0;
+    }
+
     public static void DeleteQuietly(string path)
     {
         try { File.Delete(path); }

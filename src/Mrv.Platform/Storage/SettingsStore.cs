@@ -141,7 +141,10 @@ public sealed class SettingsStore : IDisposable
     {
         try
         {
-            return SettingsDatabase.Open(path, cache);
+            var fresh = FreshStoreFile.Check(path);
+            var opened = SettingsDatabase.Open(path, cache);
+            if (fresh is { } f) Log.Write(f.Level, $"[Settings] Started empty settings in '{path}': {f.Reason}.");
+            return opened;
         }
         catch (SqliteException e) when (SettingsDatabase.IsCorruption(e))
         {

@@ -14,6 +14,15 @@ public static class WebRequest
     /// <summary>Timeout used when a caller gives none.</summary>
     public const float DefaultTimeoutSeconds = 60f;
 
+    /// <summary>
+    /// Largest body (after decompression) of a text, bytes or picture request when a caller gives no limit:
+    /// well above the largest photo or feed the game fetches.
+    /// </summary>
+    public const long DefaultMaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>Largest body of an audio request or a file download when a caller gives no limit: songs are long.</summary>
+    public const long DefaultSongMaxBytes = 256L * 1024 * 1024;
+
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
     private static Func<byte[], string, (AudioClip? Clip, string? Error)>? audioDecoder = DecodeAudio;
 
@@ -34,29 +43,38 @@ public static class WebRequest
     private static (AudioClip? Clip, string? Error) DecodeAudio(byte[] bytes, string name) =>
         Audio.AudioDecoder.TryDecode(bytes, name, out var clip, out var error) ? (clip, null) : (null, error);
 
+    // Every request takes maxBytes: a body longer than that (counted after decompression, while it streams, and
+    // from its declared length before anything is read) fails the request. 0 or less means the kind's default.
+
     /// <summary>The body as bytes and text. A timeout of 0 or less waits for ever.</summary>
-    public static WebRequestOperation Get(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Start(url, WebBodyKind.Bytes, null, headers, timeoutSeconds);
+    public static WebRequestOperation Get(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds,
+        long maxBytes = 0) =>
+        Start(url, WebBodyKind.Bytes, null, headers, timeoutSeconds, maxBytes);
 
     /// <summary>The body decoded as a picture (on the worker thread); a body that is not a picture fails the request.</summary>
-    public static WebRequestOperation GetTexture(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Start(url, WebBodyKind.Texture, null, headers, timeoutSeconds);
+    public static WebRequestOperation GetTexture(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds,
+        long maxBytes = 0) =>
+        Start(url, WebBodyKind.Texture, null, headers, timeoutSeconds, maxBytes);
 
     /// <summary>The body decoded as audio by <see cref="AudioDecoder"/>; fails when none is installed or it cannot decode.</summary>
-    public static WebRequestOperation GetAudioClip(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Start(url, WebBodyKind.AudioClip, null, headers, timeoutSeconds);
+    public static WebRequestOperation GetAudioClip(string url, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds,
+        long maxBytes = 0) =>
+        Start(url, WebBodyKind.AudioClip, null, headers, timeoutSeconds, maxBytes);
 
     /// <summary>
     /// The body written to <paramref name="path"/>: streamed into a temporary file beside it and renamed over it
     /// only on success. A failed, cancelled or timed-out download leaves the old file (if any) and no temporary file.
     /// </summary>
-    public static WebRequestOperation DownloadToFile(string url, string path, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds) =>
-        Start(url, WebBodyKind.File, FullPathOrNull(path), headers, timeoutSeconds);
+    public static WebRequestOperation DownloadToFile(string url, string path, IReadOnlyDictionary<string, string>? headers = null, float timeoutSeconds = DefaultTimeoutSeconds,
+        long maxBytes = 0) =>
+        Start(url, WebBodyKind.File, FullPathOrNull(path), headers, timeoutSeconds, maxBytes);
 
-    private static WebRequestOperation Start(string url, WebBodyKind kind, string? path, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds)
+    private static WebRequestOperation Start(string url, WebBodyKind kind, string? path, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds,
+        long maxBytes)
     {
         var op = new WebRequestOperation(url ?? "", kind, path);
-        var transfer = new WebTransfer(op, headers, timeoutSeconds, WebRoutes.ForThisThread());
+        if (maxBytes <= 0) maxBytes = kind is WebBodyKind.AudioClip or WebBodyKind.File ? DefaultSongMaxBytes : DefaultMaxBytes;
+        var transfer = new WebTransfer(op, headers, timeoutSeconds, maxBytes, WebRoutes.ForThisThread());
         _ = Task.Run(transfer.RunAsync);
         return op;
     }

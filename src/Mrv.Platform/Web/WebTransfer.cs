@@ -18,14 +18,16 @@ internal sealed class WebTransfer
     private readonly WebRequestOperation op;
     private readonly IReadOnlyDictionary<string, string>? headers;
     private readonly float timeoutSeconds;
+    private readonly long maxBytes;
     private readonly WebRoutes? routes;
     private string? tempPath;
 
-    public WebTransfer(WebRequestOperation op, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds, WebRoutes? routes)
+    public WebTransfer(WebRequestOperation op, IReadOnlyDictionary<string, string>? headers, float timeoutSeconds, long maxBytes, WebRoutes? routes)
     {
         this.op = op;
         this.headers = headers;
         this.timeoutSeconds = timeoutSeconds;
+        this.maxBytes = maxBytes;
         this.routes = routes;
     }
 
@@ -41,6 +43,10 @@ internal sealed class WebTransfer
         catch (OperationCanceledException) when (op.CancelToken.IsCancellationRequested)
         {
             error = "The request was cancelled.";
+        }
+        catch (BodyTooLargeException e)
+        {
+            error = e.Message;
         }
         catch (OperationCanceledException)
         {
@@ -175,22 +181,34 @@ internal sealed class WebTransfer
 
     private async Task<byte[]> ReadAllAsync(Stream source, long? length, CancellationToken token)
     {
-        using var memory = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        CheckLength(length ?? 0);
+        using var memory = length is > 0 ? new MemoryStream((int)length.Value) : new MemoryStream();
         await CopyAsync(source, memory, length, token);
         return memory.ToArray();
     }
 
+    // The declared length is checked before anything is read or allocated, and the count of bytes as they
+    // arrive (decompressed, since the client inflates) after every read, so neither a lying header nor an
+    // endless or expanding body can pass the limit by more than one buffer.
     private async Task CopyAsync(Stream source, Stream sink, long? length, CancellationToken token)
     {
+        CheckLength(length ?? 0);
         var buffer = new byte[BufferSize];
         long received = 0;
         int n;
         while ((n = await source.ReadAsync(buffer, token)) > 0)
         {
-            await sink.WriteAsync(buffer.AsMemory(0, n), token);
             received += n;
+            CheckLength(received);
+            await sink.WriteAsync(buffer.AsMemory(0, n), token);
             if (length is > 0) op.ReportProgress((float)received / length.Value);
         }
+    }
+
+    private void CheckLength(long bytes)
+    {
+        if (bytes > maxBytes)
+            throw new BodyTooLargeException($"The body is over the limit of {maxBytes.ToString(CultureInfo.InvariantCulture)} bytes.");
     }
 
     private string? Decode(byte[] bytes, string name)

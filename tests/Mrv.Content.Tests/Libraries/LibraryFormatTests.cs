@@ -82,6 +82,19 @@ public class LibraryFormatTests
     }
 
     [Fact]
+    public void The_cards_are_320_forty_per_member_with_the_pinned_rarity_spread()
+    {
+        var cards = CollectionLibrary.Cards;
+        Assert.Equal(320, cards.Count);
+        Assert.Equal(Enumerable.Repeat(40, 8), cards.GroupBy(c => c.MemberCode).OrderBy(g => g.Key).Select(g => g.Count()));
+        Assert.Equal(Enumerable.Range(0, 320), cards.Select(c => c.Number));
+        // Pinned: a change of a rarity threshold or of the dice moves these counts.
+        Assert.Equal([170, 93, 43, 14], Enum.GetValues<Rarity>().Select(r => cards.Count(c => c.Rarity == r)));
+        Assert.Equal("RSCCRCSCRRSRRSRL", string.Concat(cards.Take(16).Select(c => c.Rarity.ToString()[0])));
+        Assert.Equal(160, cards.Count(c => c.Video is null));
+    }
+
+    [Fact]
     public void LinesSplitOnCarriageReturnsAndLineFeeds() =>
         Assert.Equal(["a", "b", "c"], LibraryText.Lines("a\r\nb\n\nc\r"));
 }

@@ -101,6 +101,20 @@ public class PictureContentTests
     }
 
     [Fact]
+    public void A_damaged_cached_avatar_is_drawn_again()
+    {
+        using var temp = new TempCache();
+        using var log = new LogCapture();
+        var whole = new PictureContent(temp.Cache).GetAvatar(2)!;
+        var cached = temp.Cache.PathOf("pictures/avatars/MRV_Avatar_2.png");
+        File.WriteAllBytes(cached, whole[..(whole.Length - 40)]);
+
+        Assert.Equal(whole, new PictureContent(temp.Cache).GetAvatar(2));
+        Assert.Equal(whole, File.ReadAllBytes(cached));
+        Assert.True(log.Has(LogLevel.Warning, "[ContentCache] Cached 'pictures/avatars/MRV_Avatar_2.png' is damaged"));
+    }
+
+    [Fact]
     public void AboveTheForeheadEachMembersPhotosShowTheirOwnHairColourMost()
     {
         using var temp = new TempCache();

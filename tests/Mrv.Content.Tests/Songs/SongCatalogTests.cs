@@ -69,4 +69,16 @@ public class SongCatalogTests
         Assert.InRange(info.Key.Root, 0, 11);
         Assert.Contains(info.Key.Minor ? "minor" : "major", info.Key.Name);
     }
+
+    [Fact]
+    public void The_song_table_keeps_its_pinned_tempos_and_keys()
+    {
+        var songs = Enumerable.Range(0, SongCatalog.Count).Select(SongCatalog.Info).ToList();
+        string Row(SongInfo s) => $"{s.Bpm.ToString(System.Globalization.CultureInfo.InvariantCulture)} {s.Key.Name}";
+
+        Assert.Equal(["91.5 Eb major", "121 Bb major", "150.5 F major", "82.5 F# major", "83.5 F major"], new[] { 0, 1, 2, 57, 158 }.Select(n => Row(songs[n])));
+        Assert.Equal(74, songs.Count(s => s.Key.Minor));
+        Assert.Equal([13, 13, 13, 14, 13, 14, 13, 13, 13, 13, 14, 13], songs.GroupBy(s => s.Key.Root).OrderBy(g => g.Key).Select(g => g.Count()));
+        Assert.Equal(119.902516, songs.Average(s => s.Bpm), 5);
+    }
 }

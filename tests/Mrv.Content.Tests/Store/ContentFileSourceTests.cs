@@ -85,4 +85,31 @@ public class ContentFileSourceTests
         }
         Assert.NotEqual(results[0], results[1]);
     }
+
+    [Fact]
+    public void Damaged_copies_kept_from_an_earlier_run_are_logged_and_made_again()
+    {
+        using var rig = new StoreRig();
+        using var log = new LogCapture();
+        var file = CollectionLibrary.Cards[3].FileName;
+        var path = "MRV/2024_MRV_CollectionFull/" + file;
+        var first = rig.Remote.Files.GetReference(path).GetDownloadUrl();
+        rig.Await(first);
+        var served = first.Result!.LocalPath;
+        var cached = rig.Cache.PathOf("pictures/2024_MRV_CollectionFull/" + file);
+        var whole = File.ReadAllBytes(served);
+        File.WriteAllBytes(served, whole[..(whole.Length / 2)]);
+        File.WriteAllBytes(cached, "not a picture"u8.ToArray());
+
+        var nextRun = new EmbeddedFileStore(rig.DataFolder, RemoteDispatcher.Of(rig.Engine));
+        nextRun.AddSource(new ContentFileSource(new PictureContent(new ContentCache(rig.DataFolder))));
+        var again = nextRun.GetReference(path).GetDownloadUrl();
+        rig.Await(again);
+
+        Assert.True(again.IsCompletedSuccessfully, again.Error);
+        Assert.Equal(whole, File.ReadAllBytes(served));
+        Assert.Equal(whole, File.ReadAllBytes(cached));
+        Assert.True(log.Has(LogLevel.Warning, $"[FileStore] The stored file '{path}' is damaged"));
+        Assert.True(log.Has(LogLevel.Warning, $"[ContentCache] Cached 'pictures/2024_MRV_CollectionFull/{file}' is damaged"));
+    }
 }

@@ -80,6 +80,23 @@ public class Collection_ManagerTests
     }
 
     [Fact]
+    public void A_line_for_a_card_not_in_the_library_is_refused_and_each_card_takes_the_line_with_its_own_id()
+    {
+        using var rig = new CollectionRig(4);
+        var foreign = "{\"eID\":\"MRV_9999.jpg\",\"_Collected\":true,\"_New\":false}";
+        var text = string.Join("\n", CollectionRig.Line(3, true, false), foreign, CollectionRig.Line(0, true, true), CollectionRig.Line(2, false, true));
+        rig.App.Files.WriteAllText(CollectionRig.StatePath, text);
+
+        rig.Start();
+
+        Assert.Equal(Enumerable.Range(0, 4).Select(CollectionRig.Id), rig.Manager._COLLECTBLEs.Select(c => c.eID));
+        Assert.Equal([true, false, false, true], rig.Manager._COLLECTBLEs.Select(c => c._Collected));
+        Assert.Equal([true, true, true, false], rig.Manager._COLLECTBLEs.Select(c => c._New));
+        Assert.True(rig.App.Host.Logged(LogLevel.Error, "1 line(s) of cards not in the library"));
+        Assert.DoesNotContain("MRV_9999", rig.StateText);
+    }
+
+    [Fact]
     public void Without_its_libraries_the_service_still_calls_back_and_never_rewrites_the_file()
     {
         using var rig = new CollectionRig(0, withLibraries: false);

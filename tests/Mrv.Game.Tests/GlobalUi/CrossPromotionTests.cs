@@ -25,9 +25,10 @@ public class CrossPromotionTests : IDisposable
     private GlobalUiRig StartWith(string? listJson, bool unlocked = true)
     {
         if (listJson != null) File.WriteAllText(Path.Combine(temp.Path, "list.json"), listJson);
-        rig = new GlobalUiRig(unlocked, Link("list.json") + "?action=GetMyAd&self=");
-        return rig;
+        return StartWithLink(Link("list.json") + "?action=GetMyAd&self=", unlocked);
     }
+
+    private GlobalUiRig StartWithLink(string endpoint, bool unlocked = true) => rig = new GlobalUiRig(unlocked, endpoint);
 
     private string ListOf(int apps) => "[" + string.Join(",", Enumerable.Range(0, apps).Select(i =>
     {
@@ -117,10 +118,13 @@ public class CrossPromotionTests : IDisposable
     [Fact]
     public void A_locked_app_does_not_ask_for_the_list()
     {
-        var r = StartWith(ListOf(1), unlocked: false);
+        using var server = new LoopbackServer();
+        server.Serve("/list.json", System.Text.Encoding.UTF8.GetBytes(ListOf(1)));
+        var r = StartWithLink(server.Url("/list.json?action=GetMyAd&self="), unlocked: false);
         r.Host.Frames(30);
-        Thread.Sleep(50);
+        server.Sync();
         r.Host.Frames(3);
+        Assert.Equal(0, server.TotalHits);
         Assert.False(r.Ui._initedCross);
         Assert.Empty(r.Ui._CrosData);
     }

@@ -35,11 +35,13 @@ public class AutoLoadPhotoTests : IDisposable
             "stalled" => rig.Server.Stall("/p.png"),
             _ => rig.Server.Serve("/p.png", "<html></html>"u8.ToArray()),
         };
+        if (fault == "stalled") loader._TimeoutSeconds = PhotoRig.StalledTimeout;
         loader.CallToLoadPhoto(link, false);
         Assert.Equal("L", rig.Showing("Shot"));
         rig.Pump(() => events.Contains("fail"));
         Assert.Equal("F", rig.Showing("Shot"));
         Assert.True(loader._ReloadWhenTap);
+        loader._TimeoutSeconds = PhotoRig.SuccessTimeout;
 
         rig.Server.Serve("/p.png", PhotoRig.Png(4, 2));
         rig.Host.Tap("Canvas/Shot/Fail");
@@ -60,7 +62,8 @@ public class AutoLoadPhotoTests : IDisposable
         rig.Pump(() => rig.Server.HitsOf("/slow.png") == 1);
 
         rig.Host.Tap("Canvas/Shot/Loading");
-        rig.PumpFor(0.1f);
+        rig.Host.Frames(3);
+        rig.Server.Sync();
 
         Assert.Equal(["start"], events);
         Assert.Equal(1, rig.Server.HitsOf("/slow.png"));

@@ -42,12 +42,13 @@ public class MultiHostLoaderTests : IDisposable
         rig.StoreFiles[PhotoRig.ThumbPath("MRV_0001.png")] = PhotoRig.Png(6, 6);
         var dead = new[] { rig.Server.Missing("/gone.png"), LoopbackServer.Refused("/x.png"), rig.Server.Stall("/stalled.png") };
         var started = DateTime.UtcNow;
+        loader._TimeoutSeconds = PhotoRig.StalledTimeout;
 
         loader.LoadPhoto(new MultiHostPhoto("MRV_0001.png_SPLIT_" + string.Join("_SPLIT_", dead)), reShape: true);
         Assert.Equal("L", rig.Showing("Card"));
         rig.Pump(() => successes > 0);
 
-        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(0.4), "The stalled host was not waited for up to its timeout.");
+        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(PhotoRig.StalledTimeout), "The stalled host was not waited for up to its timeout.");
         Assert.Equal(3, loader._Current_Counter);
         Assert.Equal([0, 1, 2], loader._Current_RandomIndexes.Order());
         Assert.Equal((1, 1), (rig.Server.HitsOf("/gone.png"), rig.Server.HitsOf("/stalled.png")));
@@ -81,8 +82,7 @@ public class MultiHostLoaderTests : IDisposable
         rig.StoreFiles[path] = "not a picture"u8.ToArray();
 
         loader.LoadPhoto(new MultiHostPhoto("MRV_0003.png_SPLIT_" + rig.Server.Missing("/dead.png")), reShape: false);
-        rig.Pump(() => loader._Current_URL.StartsWith("file:", StringComparison.Ordinal));
-        rig.PumpFor(0.3f);
+        rig.Pump(() => loader._Current_StoreAttempts >= 3);
         Assert.Equal("L", rig.Showing("Card"));
         Assert.Equal(0, successes);
         File.WriteAllBytes(rig.ServedFile(path), PhotoRig.Png(5, 5));
@@ -91,6 +91,31 @@ public class MultiHostLoaderTests : IDisposable
         Assert.Equal(1, rig.Server.HitsOf("/dead.png"));
         Assert.Equal(5, loader._Loaded_Texture!.Width);
         Assert.Equal((1, 0), (successes, fails));
+    }
+
+    [Fact]
+    public void Downloads_of_a_file_store_copy_that_stays_broken_are_counted_and_spaced_ever_further_apart()
+    {
+        rig.StoreFiles[PhotoRig.ThumbPath("MRV_0005.png")] = "not a picture"u8.ToArray();
+        var starts = new List<double>();
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0005.png"), reShape: false);
+
+        rig.Pump(() =>
+        {
+            while (starts.Count < loader._Current_StoreAttempts) starts.Add(rig.Host.Engine.Clock.UnscaledTime);
+            return starts.Count >= 5;
+        });
+
+        Assert.Equal(0, successes + fails);
+        for (int i = 1; i < starts.Count; i++)
+        {
+            // Each gap also holds the link request and the download, which take frames of their own.
+            Assert.True(starts[i] - starts[i - 1] >= MultiHostDownload.StoreRetryPause(loader._StoreRetrySeconds, i),
+                $"Download {i + 1} started {starts[i] - starts[i - 1]:0.000} s after the one before.");
+        }
+        Assert.Equal(0.4f, MultiHostDownload.StoreRetryPause(0.05f, 4), 4);
+        Assert.Equal(MultiHostDownload.MaxStoreRetrySeconds, MultiHostDownload.StoreRetryPause(1f, 40));
+        Assert.Equal(1, rig.StoreAsked[PhotoRig.ThumbPath("MRV_0005.png")]);
     }
 
     [Fact]

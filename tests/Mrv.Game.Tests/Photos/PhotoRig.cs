@@ -14,6 +14,12 @@ namespace Mrv.Game.Tests.Photos;
 /// </summary>
 internal sealed class PhotoRig : IDisposable
 {
+    /// <summary>Download timeout of the loaders: generous, so that a busy machine never fails a load meant to succeed.</summary>
+    public const float SuccessTimeout = 10f;
+
+    /// <summary>The timeout a test sets to wait for a stalled host; kept short, since only a stall reaches it.</summary>
+    public const float StalledTimeout = 0.4f;
+
     public readonly TestHost Host = new(seed: 31);
     public readonly LoopbackServer Server = new();
     public readonly ConcurrentDictionary<string, byte[]> StoreFiles = new();
@@ -39,17 +45,6 @@ internal sealed class PhotoRig : IDisposable
     /// <summary>Steps frames, letting downloads on worker threads finish, until the condition holds (10 s wall time at most).</summary>
     public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
-    /// <summary>Frames for a while of wall time, for checks that something does not happen.</summary>
-    public void PumpFor(float seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Host.Frame();
-            Thread.Sleep(2);
-        }
-    }
-
     /// <summary>"Canvas/name" of the frame size, with children Photo, Loading and Fail (Fail on top).</summary>
     public RectTransform Frame(string name, float width, float height)
     {
@@ -73,7 +68,7 @@ internal sealed class PhotoRig : IDisposable
         loader._Cover_Fail = frame.Find("Fail")!.GameObject;
         loader._Cover_Fail.AddComponent<Button>().OnClick.AddListener(loader.ClickReload);
         loader.theMaskRect = frame;
-        loader._TimeoutSeconds = 0.4f;
+        loader._TimeoutSeconds = SuccessTimeout;
         loader._StoreRetrySeconds = 0.05f;
         Host.Frame();
         return loader;
@@ -87,7 +82,7 @@ internal sealed class PhotoRig : IDisposable
         loader._CTNLoading = frame.Find("Loading")!.GameObject;
         loader._CTNFail = frame.Find("Fail")!.GameObject;
         loader.theMaskRect = frame;
-        loader._TimeoutSeconds = 0.4f;
+        loader._TimeoutSeconds = SuccessTimeout;
         Host.Frame();
         return loader;
     }

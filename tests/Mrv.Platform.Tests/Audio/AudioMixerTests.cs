@@ -81,6 +81,67 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_stopped_source_at_pitch_minus_one_plays_the_whole_clip_backwards_from_its_end()
+    {
+        var (host, source, mixer) = Player(AudioFixtures.Ramp(1000));
+        using var _ = host;
+        source.Pitch = -1;
+        source.Play();
+
+        var output = Render(mixer, 1100);
+
+        for (int k = 0; k < 1000; k++) Assert.Equal((999 - k) / 1000f, output[2 * k], 1e-6f);
+        Assert.All(output[2000..], v => Assert.Equal(0f, v));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, source.TimeSamples);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-2f)]
+    public void One_shots_of_a_source_at_a_negative_pitch_play_backwards_from_their_end(float pitch)
+    {
+        var (host, source, mixer) = Player(AudioFixtures.Ramp(10));
+        using var _ = host;
+        source.Pitch = pitch;
+        source.PlayOneShot(AudioFixtures.Ramp(1000));
+
+        var output = Render(mixer, 1100);
+
+        int heard = (int)(1000 / -pitch);
+        for (int k = 0; k < heard; k++) Assert.Equal((999 + pitch * k) / 1000f, output[2 * k], 1e-6f);
+        Assert.All(output[(2 * heard)..], v => Assert.Equal(0f, v));
+        Assert.Equal(0, mixer.PlayingVoiceCount);
+    }
+
+    [Theory]
+    [InlineData(0.75f, 900, 200)]   // reaches 1000.5 and goes on from 0.5: the fraction carries over the wrap
+    [InlineData(-0.75f, 100, 200)]
+    [InlineData(2.5f, 990, 40)]
+    public void A_looping_clip_at_a_fractional_pitch_reads_between_the_right_frames_across_the_wrap(float pitch, int start, int frames)
+    {
+        var (host, source, mixer) = Player(AudioFixtures.Ramp(1000));
+        using var _ = host;
+        source.Loop = true;
+        source.Pitch = pitch;
+        source.TimeSamples = start;
+        source.Play();
+
+        var output = Render(mixer, frames);
+
+        static double Wrapped(double p) => (p % 1000 + 1000) % 1000;
+        for (int k = 0; k < frames; k++)
+        {
+            double p = Wrapped(start + (double)pitch * k);
+            int i0 = (int)p, i1 = (i0 + 1) % 1000;
+            float expected = i0 / 1000f + (i1 / 1000f - i0 / 1000f) * (float)(p - i0);
+            Assert.Equal(expected, output[2 * k], 1e-5f);
+        }
+        Assert.True(source.IsPlaying);
+        Assert.Equal((int)Wrapped(start + (double)pitch * frames), source.TimeSamples);
+    }
+
+    [Fact]
     public void A_clip_that_ends_reads_not_playing_at_its_length_and_plays_again_from_the_start()
     {
         var (host, source, mixer) = Player(AudioFixtures.Ramp(44100));

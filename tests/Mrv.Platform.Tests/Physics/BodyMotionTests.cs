@@ -111,6 +111,27 @@ public class BodyMotionTests
         Near(-9.81f * 5 * Step * world.CanvasUnitsPerMetre, ui.Velocity.Y);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.25f)]
+    [InlineData(40f)]
+    public void Gravity_accelerates_a_body_of_any_mass_alike(float mass)
+    {
+        using var host = new TestHost();
+        PhysicsWorld.Current.Gravity = new Vector2(0, -9.81f);
+        var reference = new GameObject("One").AddComponent<Rigidbody2D>();
+        var body = new GameObject("Other").AddComponent<Rigidbody2D>();
+        body.Mass = mass;
+        body.Transform.Position = new Vector2(5, 0);
+
+        Steps(host, 10);
+
+        Near(-9.81f * 10 * Step, body.Velocity.Y);
+        Near(reference.Velocity.Y, body.Velocity.Y, 1e-5f);
+        Near(reference.Transform.Position.Y, body.Transform.Position.Y, 1e-5f);
+        Assert.True(body.Transform.Position.Y < -0.1f);
+    }
+
     [Fact]
     public void Settings_given_before_the_body_exists_are_kept_and_moving_the_object_teleports_the_body()
     {

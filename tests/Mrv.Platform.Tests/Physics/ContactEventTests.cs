@@ -182,6 +182,59 @@ public class ContactEventTests
         Assert.Equal(["Label exit BLOCK", "BLOCK exit Label"], journal);
     }
 
+    /// <summary>Counts the stay calls of its object, by the other side's name.</summary>
+    private sealed class StayCounter : Component, ITriggerStay2D
+    {
+        public readonly Dictionary<string, int> Stays = [];
+
+        public void OnTriggerStay2D(Collider2D other) => Stays[other.Name] = Stays.GetValueOrDefault(other.Name) + 1;
+    }
+
+    [Fact]
+    public void A_lasting_trigger_overlap_stays_once_per_further_fixed_step_on_both_sides_until_it_ends()
+    {
+        using var host = new TestHost();
+        var ball = Ball(new Vector2(0, 0));
+        var block = Block("A", new Vector2(0, 0));
+        var ballStays = ball.GameObject.AddComponent<StayCounter>();
+        var blockStays = block.GameObject.AddComponent<StayCounter>();
+
+        Steps(host, 1);
+        Assert.Empty(ballStays.Stays);
+        Steps(host, 3);
+        host.Frame(3 * Step);
+        Assert.Equal(6, ballStays.Stays["A"]);
+        Assert.Equal(6, blockStays.Stays["Ball"]);
+
+        ball.Transform.Position = new Vector2(5, 0);
+        Steps(host, 3);
+        Assert.Equal(6, ballStays.Stays["A"]);
+        Assert.Equal(["Ball enter A:Path", "A enter Ball:Player", "Ball exit A", "A exit Ball"], journal);
+    }
+
+    [Fact]
+    public void A_moving_solid_body_enters_and_leaves_a_static_trigger_without_being_stopped()
+    {
+        using var host = new TestHost();
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector2(-2, 0);
+        var body = crate.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(4f, 0);
+        crate.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
+        Journaled(crate);
+        Block("Gate", new Vector2(0, 0));
+
+        host.RunUntil(() => journal.Count >= 2, 2f);
+        Assert.Equal(["Crate enter Gate:Path", "Gate enter Crate:Untagged"], journal);
+        Assert.InRange(crate.Transform.Position.X, -0.75f - 0.1f, -0.75f + 0.1f);   // edges meet at x = -0.75
+
+        host.RunUntil(() => journal.Count >= 4, 2f);
+        Assert.Equal(["Crate exit Gate", "Gate exit Crate"], journal[2..]);
+        Near(4f, body.Velocity.X, 1e-4f);
+        Assert.InRange(crate.Transform.Position.X, 0.75f - 0.1f, 0.75f + 0.1f);
+    }
+
     private static void Near(float expected, float actual, float tolerance) =>
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
 }

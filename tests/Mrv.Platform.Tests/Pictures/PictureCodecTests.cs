@@ -74,4 +74,60 @@ public class PictureCodecTests
         Assert.True(small.GetPixel(2, 3).A < 0.1f);
         Assert.Same(half, half.FitWithin(8, 8));
     }
+
+    /// <summary>A PNG of a few bytes whose header claims <paramref name="width"/> x <paramref name="height"/> (one empty data chunk).</summary>
+    private static byte[] ClaimingPng(int width, int height)
+    {
+        static byte[] Chunk(string type, byte[] body)
+        {
+            var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+            uint crc = 0xFFFFFFFF;
+            foreach (byte b in typed)
+            {
+                crc ^= b;
+                for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+            }
+            return [.. BigEndian((uint)body.Length), .. typed, .. BigEndian(~crc)];
+        }
+        static byte[] BigEndian(uint v) => [(byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v];
+        byte[] header = [.. BigEndian((uint)width), .. BigEndian((uint)height), 8, 6, 0, 0, 0];
+        byte[] emptyDeflate = [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. Chunk("IHDR", header), .. Chunk("IDAT", emptyDeflate), .. Chunk("IEND", [])];
+    }
+
+    [Theory]
+    [InlineData(8192, 8192)]
+    [InlineData(4097, 1)]
+    [InlineData(2049, 2049)]
+    public void A_header_claiming_a_huge_size_is_refused_before_any_pixel_is_allocated(int width, int height)
+    {
+        var png = ClaimingPng(width, height);
+        Assert.True(png.Length < 100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.False(PictureCodec.TryDecode(png, out var texture, out var error));
+
+        Assert.Null(texture);
+        Assert.Contains($"{width} x {height} is not usable", error);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void The_largest_real_picture_decodes_and_a_truncated_one_fails_as_incomplete()
+    {
+        var card = new Texture(600, 900);
+        for (int y = 0; y < 900; y++) card.SetPixel(y % 600, y, Color.FromBytes((byte)y, 80, 200));
+        var jpeg = PictureCodec.EncodeJpeg(card)!;
+        var png = PictureCodec.EncodePng(card)!;
+
+        Assert.True(PictureCodec.TryDecode(jpeg, out var whole, out var error), error);
+        Assert.Equal((600, 900), (whole!.Width, whole.Height));
+        Assert.True(PictureCodec.TryDecode(png, out _, out error), error);
+        foreach (var cut in new[] { jpeg[..(jpeg.Length / 2)], png[..(png.Length / 2)] })
+        {
+            Assert.False(PictureCodec.TryDecode(cut, out var half, out error));
+            Assert.Null(half);
+            Assert.Contains("incomplete", error);
+        }
+    }
 }

@@ -28,7 +28,7 @@ public class DatabaseWriteTests
 
         void Check()
         {
-            var snap = f.Ok(f.Ref("/MRV_Arena/ARENA_2026_06_3/u1/").GetValue());
+            var snap = f.Ok(f.Ref("/MRV_Arena/ARENA_2026_06_3/u1").GetValue());
             Assert.True(snap.Exists);
             Assert.Equal("u1", snap.Key);
             Assert.Equal("Nova é \"quoted\"", snap.Child("_MY_NAME").Value);
@@ -135,6 +135,8 @@ public class DatabaseWriteTests
         { "may not be empty", r => r.Child("").SetValue(1) },
         { "may not be empty", r => r.Child("a//b").SetValue(1) },
         { "may not be empty", r => r.Child("/").SetValue(1) },
+        { "may not be empty", r => r.Database.GetReference(r.Path + "/" + "").RemoveValue() },
+        { "may not be empty", r => r.Database.GetReference(r.Path + "/").SetValue(7) },
         { "contains '$'", r => r.Child("ok").SetValue(new Dictionary<string, object> { ["fine"] = 1, ["x$"] = 2 }) },
         { "contains '['", r => r.Child("ok").SetRawJsonValue("""{"fine": 1, "a[0]": 2}""") },
         { "contains ']'", r => r.UpdateChildren(new Dictionary<string, object> { ["ok/fine"] = 1, ["u]/x"] = 2 }) },
@@ -156,6 +158,24 @@ public class DatabaseWriteTests
         Assert.Contains("Invalid path", task.Error);
         Assert.True(f.Host.Logged(LogLevel.Warning, "[RemoteDatabase] Invalid path"));
         Assert.Equal("""{"ok":{"kept":1}}""", f.Json(board.Path));
+    }
+
+    [Fact]
+    public void A_tree_started_empty_is_logged_and_a_file_of_zero_bytes_is_a_warning()
+    {
+        using var f = new RemoteFixture();
+        Assert.True(f.Host.Logged(LogLevel.Info, "[RemoteDatabase] Started an empty tree in") && f.Host.Logged(LogLevel.Info, "there was no file"));
+        f.Ok(f.Ref("MRV_Voting/x").SetValue(1));
+        f.Reopen();
+        Assert.Single(f.Host.Logs, e => e.Message.Contains("Started an empty tree", StringComparison.Ordinal));
+
+        f.Database.Dispose();
+        var file = Path.Combine(f.Host.DataFolder, EmbeddedDatabase.FileName);
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(file + suffix);
+        File.WriteAllBytes(file, []);
+        f.Reopen();
+        Assert.True(f.Host.Logged(LogLevel.Warning, "the file was empty (0 bytes)"));
+        Assert.Null(f.Json("MRV_Voting"));
     }
 
     [Fact]

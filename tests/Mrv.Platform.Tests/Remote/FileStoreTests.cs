@@ -79,6 +79,10 @@ public class FileStoreTests
     [InlineData("MRV/../../outside.txt")]
     [InlineData("../outside.txt")]
     [InlineData("MRV/./x")]
+    [InlineData("MRV/%2e%2e/%2e%2e/outside.txt")]
+    [InlineData("MRV%2F..%2F..%2Foutside.txt")]
+    [InlineData("MRV/%252e%252e/%252e%252e/outside.txt")]
+    [InlineData("MRV/x%5C..%5C..%5Coutside.txt")]
     [InlineData("MRV/a\\..\\..\\b")]
     [InlineData("")]
     public void Paths_that_climb_out_or_name_no_file_are_refused_before_any_source_is_asked(string path)

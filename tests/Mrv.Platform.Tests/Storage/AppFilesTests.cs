@@ -23,6 +23,25 @@ public class AppFilesTests
     }
 
     [Fact]
+    public void Temporary_files_of_interrupted_writes_are_removed_at_start_and_nothing_else()
+    {
+        using var host = new TestHost();
+        var target = Path.Combine(host.DataFolder, "content", "v2", "songs", "_SONG_004.wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, "whole");
+        var leftovers = new[] { AtomicFile.TempPathFor(target), AtomicFile.TempPathFor(Path.Combine(host.DataFolder, "settings.json")) };
+        foreach (var file in leftovers) File.WriteAllText(file, "half");
+        var kept = new[] { target, Path.Combine(host.DataFolder, "notes.writing"), Path.Combine(host.DataFolder, "a.XYZ12345.writing") };
+        foreach (var file in kept[1..]) File.WriteAllText(file, "mine");
+
+        host.WithPlatform();
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+        Assert.True(host.Logged(LogLevel.Info, "[AtomicFile] Removed 2 temporary file(s) left by interrupted writes"));
+    }
+
+    [Fact]
     public void A_write_that_fails_midway_keeps_the_old_content()
     {
         using var host = new TestHost();

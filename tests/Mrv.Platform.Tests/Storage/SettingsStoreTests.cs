@@ -103,4 +103,84 @@ public class SettingsStoreTests
         using var reopened = SettingsStore.Open(host.DataFolder);
         Assert.Equal(2, reopened.GetInt("MyLivesLeftAmount", 5));
     }
+
+    [Fact]
+    public void Writes_saved_after_a_cleared_store_was_saved_survive_a_restart()
+    {
+        using var host = new TestHost();
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            store.SetInt("Old", 1);
+            store.Save();
+            store.DeleteAll();
+            Assert.True(store.Save());
+            store.SetInt("First", 2);
+            Assert.True(store.Save());
+            store.SetString("Second", "kept");
+            Assert.True(store.Save());
+        }
+
+        using var reopened = SettingsStore.Open(host.DataFolder);
+        Assert.False(reopened.HasKey("Old"));
+        Assert.Equal(2, reopened.GetInt("First"));
+        Assert.Equal("kept", reopened.GetString("Second"));
+    }
+
+    [Fact]
+    public void A_read_of_another_type_than_the_key_holds_gives_the_default_before_and_after_a_restart()
+    {
+        using var host = new TestHost();
+        void Check(SettingsStore store)
+        {
+            Assert.Equal(-1, store.GetInt("Text", -1));
+            Assert.Equal(-2f, store.GetFloat("Text", -2f));
+            Assert.Equal(-3, store.GetInt("Real", -3));
+            Assert.Equal("d", store.GetString("Real", "d"));
+            Assert.Equal(-4f, store.GetFloat("Whole", -4f));
+            Assert.Equal("e", store.GetString("Whole", "e"));
+            Assert.True(store.HasKey("Text") && store.HasKey("Real") && store.HasKey("Whole"));
+        }
+        using (var store = SettingsStore.Open(host.DataFolder))
+        {
+            store.SetString("Text", "12");
+            store.SetFloat("Real", 3f);
+            store.SetInt("Whole", 7);
+            Check(store);
+        }
+        using var reopened = SettingsStore.Open(host.DataFolder);
+        Check(reopened);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(123456.79f)]
+    [InlineData(-0.000123f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    public void Floats_come_back_from_the_file_bit_for_bit(float value)
+    {
+        using var host = new TestHost();
+        using (var store = SettingsStore.Open(host.DataFolder)) store.SetFloat("Volume", value);
+        using var reopened = SettingsStore.Open(host.DataFolder);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reopened.GetFloat("Volume", float.NaN)));
+    }
+
+    [Fact]
+    public void A_store_started_empty_says_so_louder_when_its_file_was_there_but_empty()
+    {
+        using var host = new TestHost();
+        var file = Path.Combine(host.DataFolder, SettingsStore.FileName);
+        SettingsStore.Open(host.DataFolder).Dispose();
+        Assert.True(host.Logged(LogLevel.Info, "[Settings] Started empty settings in") && host.Logged(LogLevel.Info, "there was no file"));
+
+        using (var store = SettingsStore.Open(host.DataFolder)) store.SetInt("Kept", 1);
+        Assert.Single(host.Logs, e => e.Message.StartsWith("[Settings] Started empty", StringComparison.Ordinal));
+
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(file + suffix);
+        File.WriteAllBytes(file, []);
+        using var emptied = SettingsStore.Open(host.DataFolder);
+        Assert.True(host.Logged(LogLevel.Warning, "the file was empty (0 bytes)"));
+        Assert.False(emptied.HasKey("Kept"));
+    }
 }

@@ -124,6 +124,52 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Pausing_twice_keeps_the_first_pause_and_playing_twice_adds_no_time()
+    {
+        using var host = new TestHost();
+        var service = TweenService.Install(host.Engine);
+        float value = 0;
+        var tween = service.To(() => value, v => value = v, 10, 1).SetEase(Ease.Linear);
+        RunQuarters(host, 0.5f);
+        tween.Pause();
+        RunQuarters(host, 0.5f);
+        tween.Pause();
+        RunQuarters(host, 1f);
+        Assert.Equal(5f, value, 4);
+
+        tween.Play();
+        RunQuarters(host, 0.25f);
+        Assert.Equal(7.5f, value, 4);
+        tween.Pause();
+        RunQuarters(host, 1f);
+        tween.Play();
+        tween.Play();
+        RunQuarters(host, 0.25f);
+        Assert.Equal(10f, value, 4);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1f, tween.Elapsed, 4);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    [InlineData(LoopType.Incremental)]
+    public void Zero_loops_play_one_cycle(LoopType type)
+    {
+        using var host = new TestHost();
+        var service = TweenService.Install(host.Engine);
+        float value = 0;
+        var tween = service.To(() => value, v => value = v, 10, 1).SetEase(Ease.Linear).SetLoops(0, type);
+        Assert.False(tween.IsEndless);
+        RunQuarters(host, 0.5f);
+        Assert.Equal(5f, value, 4);
+        Assert.True(tween.IsActive);
+        RunQuarters(host, 0.75f);
+        Assert.Equal(10f, value, 4);
+        Assert.True(tween.IsComplete);
+    }
+
+    [Fact]
     public void A_delayed_call_fires_once_after_its_time()
     {
         using var host = new TestHost();

@@ -114,6 +114,50 @@ public class PointerTests
         Assert.Equal(host.Ui().ScreenToCanvas(lastDrag.Position), lastDrag.CanvasPosition);
     }
 
+    [Theory]
+    [InlineData(6f, 7.99f, false)]
+    [InlineData(6f, 8f, true)]      // exactly 10 pixels from the press
+    [InlineData(0f, -10f, true)]
+    [InlineData(-9.99f, 0f, false)]
+    public void A_drag_begins_at_a_distance_of_exactly_the_threshold_and_not_before(float dx, float dy, bool drags)
+    {
+        using var host = new TestHost();
+        var canvas = Canvas.Create();
+        Element("Item", canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        host.Frame();
+        var start = host.ScreenPointOf("Canvas/Item");
+        Assert.Equal(10f, host.Ui().Pointers.DragThreshold);
+
+        host.PressAtPixel(start);
+        host.MoveToPixel(start, start + new Vector2(dx, dy), steps: 1);
+        host.ReleaseAtPixel(start + new Vector2(dx, dy));
+
+        Assert.Equal(drags, log.Contains("Item:begin"));
+        Assert.Equal(!drags, log.Contains("Item:click"));
+    }
+
+    [Fact]
+    public void A_disabled_handler_lets_its_events_reach_the_parent()
+    {
+        using var host = new TestHost();
+        var canvas = Canvas.Create();
+        Element("Card", canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        var button = Element("Button", host.Find("Canvas/Card").Transform, Vector2.Zero, new Vector2(100, 100));
+        var clicks = button.GameObject.AddComponent<ClickOnly>();
+        clicks.Log = log;
+        button.Enabled = false;
+        clicks.Enabled = false;
+        host.Frame();
+
+        host.Tap("Canvas/Card/Button");
+        host.DragBy("Canvas/Card/Button", new Vector2(0, 80));
+
+        Assert.Contains("Card:down", log);
+        Assert.Contains("Card:click", log);
+        Assert.Contains("Card:begin", log);
+        Assert.DoesNotContain(log, e => e.StartsWith("Button:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Click_needs_the_release_over_the_pressed_element_and_exit_comes_when_leaving()
     {

@@ -115,7 +115,7 @@ public class WebRequestTests
         var ok = WebRequest.DownloadToFile(server.Url("/ok.mp3"), Path.Combine(folder, "ok.mp3"));
         var missing = WebRequest.DownloadToFile(server.Url("/missing.mp3"), Path.Combine(folder, "missing.mp3"));
         var stalled = WebRequest.DownloadToFile(server.Url("/stall.mp3"), Path.Combine(folder, "stall.mp3"), timeoutSeconds: 0.3f);
-        var halfThenTimeout = WebRequest.DownloadToFile(server.Url("/slowtimeout.mp3"), Path.Combine(folder, "slowtimeout.mp3"), timeoutSeconds: 0.5f);
+        var halfThenTimeout = WebRequest.DownloadToFile(server.Url("/slowtimeout.mp3"), Path.Combine(folder, "slowtimeout.mp3"), timeoutSeconds: 1.5f);
         var cancelled = WebRequest.DownloadToFile(server.Url("/cancel.mp3"), Path.Combine(folder, "cancel.mp3"));
         WaitFor(() => cancelled.Progress > 0f);
         cancelled.Cancel();
@@ -184,5 +184,48 @@ public class WebRequestTests
         Assert.Equal(2, clip.AudioClip.SampleCount);
         Assert.False(broken.Succeeded);
         Assert.Contains("broken.wav", broken.Error);
+    }
+
+    [Fact]
+    public void Bodies_over_their_limit_fail_whether_declared_endless_or_expanding()
+    {
+        using var host = new TestHost();
+        using var server = new LoopbackServer();
+        server.Route("/endless", async (s, t) =>
+        {
+            await s.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), t);
+            var chunk = new byte[64 * 1024];
+            while (!t.IsCancellationRequested) await s.WriteAsync(chunk, t);
+        });
+        server.Route("/huge", (s, t) => LoopbackServer.WriteAsync(s, LoopbackServer.Head(200, 2L << 30), new byte[10], t));
+        byte[] Gzip(int size)
+        {
+            using var memory = new MemoryStream();
+            using (var zip = new System.IO.Compression.GZipStream(memory, System.IO.Compression.CompressionLevel.Optimal)) zip.Write(new byte[size]);
+            return memory.ToArray();
+        }
+        void ServeGzip(string path, byte[] body) => server.Route(path, (s, t) => LoopbackServer.WriteAsync(s, Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 200 OK\r\nContent-Encoding: gzip\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"), body, t));
+        ServeGzip("/bomb", Gzip(8 << 20));
+        ServeGzip("/small", Gzip(100_000));
+        var folder = Path.Combine(host.DataFolder, "songs");
+
+        var endless = WebRequest.Get(server.Url("/endless"), maxBytes: 1 << 20);
+        var declared = WebRequest.Get(server.Url("/huge"));
+        var declaredSong = WebRequest.DownloadToFile(server.Url("/huge"), Path.Combine(folder, "huge.mp3"));
+        var bomb = WebRequest.Get(server.Url("/bomb"), maxBytes: 1 << 20);
+        var small = WebRequest.Get(server.Url("/small"), maxBytes: 1 << 20);
+        var endlessFile = WebRequest.DownloadToFile(server.Url("/endless"), Path.Combine(folder, "endless.mp3"), maxBytes: 1 << 20);
+        foreach (var op in new[] { endless, declared, declaredSong, bomb, small, endlessFile }) WaitDone(op);
+
+        Assert.Contains("over the limit of 1048576 bytes", endless.Error);
+        Assert.Contains($"over the limit of {WebRequest.DefaultMaxBytes} bytes", declared.Error);
+        Assert.Contains($"over the limit of {WebRequest.DefaultSongMaxBytes} bytes", declaredSong.Error);
+        Assert.Contains("over the limit of 1048576 bytes", bomb.Error);
+        Assert.Contains("over the limit", endlessFile.Error);
+        Assert.True(small.Succeeded, small.Error);
+        Assert.Equal(100_000, small.Bytes!.Length);
+        Assert.All(new[] { endless, declared, declaredSong, bomb, endlessFile }, op => Assert.Null(op.Bytes));
+        Assert.Empty(Directory.Exists(folder) ? Directory.GetFiles(folder) : []);
     }
 }

@@ -11,14 +11,16 @@ namespace Mrv.Game.Services;
 /// One load of a <see cref="MultiHostPhoto"/>, as a routine body shared by <see cref="MultiHostLoader"/> and
 /// <see cref="MultiHostBatchMinion"/>: the mirror links in a random order, one download each (with the given
 /// timeout), then the file store. There the link of folder / file name is asked for and downloaded; a failed
-/// download asks the file store again (the mirror links are not tried again), after a pause of
-/// <c>storeRetrySeconds</c> of real time so that a copy that is always broken is not fetched every frame.
+/// download asks the file store again (the mirror links are not tried again), after a pause of real time that
+/// starts at <c>storeRetrySeconds</c> and doubles with each failure up to <see cref="MaxStoreRetrySeconds"/>, so
+/// that a copy that is always broken costs a download now and then, not one a second for ever.
 /// It ends with <see cref="Texture"/> set, or without one when the file store gives no link (also when there is
 /// no folder or no file name), or when aborted.
 /// </summary>
 internal sealed class MultiHostDownload
 {
     public const float DefaultStoreRetrySeconds = 1f;
+    public const float MaxStoreRetrySeconds = 60f;
 
     private readonly StorageReference? folder;
     private readonly float timeoutSeconds;
@@ -43,6 +45,13 @@ internal sealed class MultiHostDownload
 
     /// <summary>How many mirror links have failed.</summary>
     public int Counter { get; private set; }
+
+    /// <summary>How many downloads of the file store's copy have been started.</summary>
+    public int StoreAttempts { get; private set; }
+
+    /// <summary>The pause before the file store's copy is downloaded again after <paramref name="failures"/> failed downloads.</summary>
+    public static float StoreRetryPause(float firstSeconds, int failures) =>
+        System.Math.Min(MaxStoreRetrySeconds, firstSeconds * MathF.Pow(2, System.Math.Max(0, failures - 1)));
 
     /// <summary>The link being (or last) downloaded.</summary>
     public string CurrentUrl { get; private set; } = "";
@@ -85,9 +94,10 @@ internal sealed class MultiHostDownload
                 Log.Warning($"[{owner}] The file store gives no link for '{entry}': {link.Error}");
                 yield break;
             }
+            StoreAttempts++;
             yield return Download(link.Result.AbsoluteUri);
             if (aborted || Texture != null) yield break;
-            if (storeRetrySeconds > 0) yield return Wait.RealSeconds(storeRetrySeconds);
+            if (storeRetrySeconds > 0) yield return Wait.RealSeconds(StoreRetryPause(storeRetrySeconds, StoreAttempts));
             if (aborted) yield break;
         }
     }

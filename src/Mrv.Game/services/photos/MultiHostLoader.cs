@@ -10,8 +10,8 @@ namespace Mrv.Game.Services;
 /// <summary>
 /// Loads one photo published on several mirror hosts and kept in the file store: the mirror links in random
 /// order, 12 s each, then the file store folder <see cref="_Current_FolderREF"/> (set by the owner before
-/// loading; <see cref="PhotoStore"/> gives the usual folders), retried there until a download succeeds or the
-/// file store gives no link. Mirror failures are silent; only the file store's refusal is reported (failure
+/// loading; <see cref="PhotoStore"/> gives the usual folders), retried there with growing pauses until a download
+/// succeeds or the file store gives no link. Mirror failures are silent; only the file store's refusal is reported (failure
 /// cover, <see cref="_ACT_Fail"/>, and the connection dialog when <see cref="_DialogWhenFail"/>).
 /// Disabling the loader stops its load. Starting a load while one runs lets both run; the later completion wins
 /// the display.
@@ -46,6 +46,8 @@ public sealed class MultiHostLoader : Component
     public int _Current_Counter => current?.Counter ?? 0;
 
     public int[] _Current_RandomIndexes => current?.RandomIndexes ?? [];
+
+    public int _Current_StoreAttempts => current?.StoreAttempts ?? 0;
 
     protected override void OnDisable()
     {
