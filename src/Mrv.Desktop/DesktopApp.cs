@@ -9,12 +9,13 @@ namespace Mrv.Desktop;
 
 /// <summary>
 /// One run of the desktop app: data folder and log, engine with the platform's services, scenes, window.
-/// Exit codes: 0 done, 1 failed (no data folder, a screenshot that could not be saved, a crash), 2 bad command
-/// line or unknown scene, 3 no display to open a window on.
+/// Exit codes: 0 done, 1 failed (a screenshot that could not be saved, a crash), 2 bad command line or unknown
+/// scene, 3 no display to open a window on, 4 a data folder that cannot be made or written, 5 another app already
+/// runs on the data folder. Each refusal is one line on standard error.
 /// </summary>
 public static class DesktopApp
 {
-    public const int Ok = 0, Failed = 1, BadUsage = 2, NoDisplay = 3;
+    public const int Ok = 0, Failed = 1, BadUsage = 2, NoDisplay = 3, NoDataFolder = 4, AlreadyRunning = 5;
 
     /// <summary>Lets the host add its scenes, asset providers and services before the first scene loads.</summary>
     public static event Action<Engine, DesktopOptions>? Configure;
@@ -23,11 +24,17 @@ public static class DesktopApp
     {
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
             return DisplayCheck.Report("DISPLAY and WAYLAND_DISPLAY are not set");
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        var dataFolder = DataFolder.Resolve(options.DataDirectory, null, out var problem);
         if (dataFolder is null)
         {
-            Console.Error.WriteLine("Mrv.Desktop: cannot create the data folder (see the error above).");
-            return Failed;
+            Console.Error.WriteLine($"Mrv.Desktop: {problem}.");
+            return NoDataFolder;
+        }
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder, out problem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Mrv.Desktop: {problem}.");
+            return AlreadyRunning;
         }
 
         using var log = LogFile.Open(dataFolder);

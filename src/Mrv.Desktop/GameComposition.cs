@@ -33,6 +33,8 @@ public static class GameComposition
         var remote = RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
         VotingLibrary.Seed(remote.Database);
         DesktopDevice.Install(engine);
+        // The rankings show the name the player chose in the game, never the computer's login.
+        if (engine.GetService<IGamesService>() is LocalGamesService games) games.PlayerName = () => PlayerProfile.Name;
         GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
 
         AppLinks.AndroidStore = StorePage + "/android";

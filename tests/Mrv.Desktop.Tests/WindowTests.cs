@@ -53,6 +53,44 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no display is available", line);
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("read-only")]
+    public void ADataFolderThatCannotBeUsedIsNamedInOneLineAndExitsWithFour(string kind)
+    {
+        string data = Path.Combine(temp.Path, "data");
+        if (kind == "file") File.WriteAllText(data, "not a folder");
+        // Root writes anywhere it has permissions for, so a kernel folder that takes no files stands in.
+        else data = "/proc";
+        var run = AppProcess.Run(["--data-dir", data], env => env["DISPLAY"] ??= ":0");
+
+        Assert.Equal(4, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{data}'", line);
+        Assert.Contains(kind == "file" ? "is a file, not a folder" : "cannot be written", line);
+    }
+
+    [Fact]
+    public void ASecondAppOnTheSameDataFolderSaysSoAndExitsWithFiveLeavingTheDataAlone()
+    {
+        string data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings-marker"), "kept");
+        using var first = DataFolderLock.TryAcquire(data, out var problem);
+        Assert.NotNull(first);
+
+        var run = AppProcess.Run(["--data-dir", data], env => env["DISPLAY"] ??= ":0");
+
+        Assert.Equal(5, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("another MRV game is already running", line);
+        Assert.Equal(["mrv.lock", "settings-marker"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        Assert.Null(DataFolderLock.TryAcquire(data, out problem));
+        first!.Dispose();
+        using var again = DataFolderLock.TryAcquire(data, out _);
+        Assert.NotNull(again);
+    }
+
     [Fact]
     public void AnUnknownOptionGetsTheUsageAndExitsWithTwo()
     {

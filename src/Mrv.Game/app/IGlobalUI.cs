@@ -18,4 +18,7 @@ public interface IGlobalUI
 
     /// <summary>The "Connection error" dialog: QUIT goes home, TRY AGAIN runs <paramref name="aRetry"/>.</summary>
     void ShowDialogNetworkError(Action aRetry);
+
+    /// <summary>Asks for the player's name; <paramref name="then"/> runs once the player saved or skipped it.</summary>
+    void ShowDialogPlayerName(Action? then);
 }

@@ -52,6 +52,7 @@ public static class GlobalUiTemplate
         NoLifeDialog(t, root, lives);
         TwoButtonDialog(t, root, ui);
         AlertDialog(t, root, ui);
+        NameDialog(t, root, ui);
 
         foreach (var child in t.Children) child.GameObject.SetActive(false);
         return root;
@@ -259,6 +260,26 @@ public static class GlobalUiTemplate
         var button = Bottom(Bound(UiKit.RoundedButton(card, "Button", "OK", Theme.Pink, 300, 92), root, nameof(GlobaCanvas.ClickCloseDialogAlert)), 0, 44);
         ui._AL_BTNText = UiKit.LabelOf(button);
         ui._DialogALert = panel.GameObject;
+    }
+
+    private static void NameDialog(Transform t, GameObject root, GlobaCanvas ui)
+    {
+        var (panel, card) = Dialog(t, "NameDialog", 470);
+        Heading(card, "Title", "Your player name", Theme.Gold);
+        ui._NameHint = Body(card, "Hint", GlobaCanvas.NameHint, 80, -115);
+        var field = UiKit.RoundedPanel(card, "Name", Theme.Night, CardWidth - 80, 96, 28);
+        field.RectTransform.AnchorTo(0.5f, 1).At(0, -215);
+        var input = field.GameObject.AddComponent<InputField>();
+        input.CharacterLimit = PlayerProfile.MaxNameLength;
+        input.TextComponent = UiKit.Label(field.RectTransform, "Text", "", Theme.HeadingSize, Theme.Ink);
+        input.TextComponent.RectTransform.Stretch(16);
+        var placeholder = UiKit.Label(field.RectTransform, "Placeholder", "Tap to type", Theme.BodySize, Theme.Muted);
+        placeholder.RectTransform.Stretch(16);
+        input.Placeholder = placeholder;
+        ui._NameInput = input;
+        Bottom(Bound(UiKit.RoundedButton(card, "Skip", "SKIP", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickSkipPlayerName)), -135, 44);
+        Bottom(Bound(UiKit.Bright(UiKit.RoundedButton(card, "Save", "SAVE", Theme.Mint, 250, 92)), root, nameof(GlobaCanvas.ClickSavePlayerName)), 135, 44);
+        ui._DialogName = panel.GameObject;
     }
 
     private static Button Bound(Button button, GameObject root, string operation)

@@ -38,9 +38,23 @@ public static class HomeMainMenu
         UiKit.Button(menu, "BTN_Gifts", "Free card", Theme.Violet, helper.ShowCollectionInfo, Theme.HeadingSize)
             .Size(290, 120).At(155, -395).Rounded(32);
 
+        // The quiet row: the player's name, the policy and the advert choice (where the consent service offers it).
+        var row = UiKit.Node(menu, "Settings").Size(660, 64).At(0, -500);
+        SmallButton(row, "BTN_Name", "Player name", home.ClickPlayerName, -205);
+        SmallButton(row, "BTN_Privacy", "Privacy policy", home.ClickPrivacyPolicy, 0);
+        var choices = SmallButton(row, "BTN_AdChoices", "Ad choices", home.ClickAdChoices, 205);
+        choices.GameObject.SetActive(ConsentGate.Current.CanShowPrivacyOptions);
+
         UiKit.Label(menu, "Footer", "A fan game. Songs, faces and names are made up.", Theme.SmallSize, Theme.Muted)
-            .Size(680, 40).At(0, -580);
+            .Size(680, 40).At(0, -585);
         return menu.GameObject.Hidden();
+    }
+
+    private static Button SmallButton(RectTransform row, string name, string label, Action onClick, float x)
+    {
+        var button = UiKit.RoundedButton(row, name, label, Theme.Plum, 190, 64, Theme.SmallSize).At(x, 0);
+        button.OnClick.AddListener(onClick);
+        return button;
     }
 
     private static void CategoryButton(RectTransform menu, HOME home, int category, float y)

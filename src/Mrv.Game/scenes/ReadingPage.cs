@@ -39,6 +39,7 @@ public static class ReadingPage
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.ChildControlWidth = layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = true;
+        layout.Padding = new RectOffset(0, 12, 0, 24);
         content.GameObject.AddComponent<ContentSizeFitter>().FitHeight = true;
         UiKit.Label(content, "Text", body, Theme.SmallSize + 2, Theme.Ink, TextAnchor.UpperLeft);
         var scroll = view.GameObject.AddComponent<ScrollRect>();

@@ -73,7 +73,7 @@ public sealed class GameCenterHelper : Component, ILeaderboardReport, IPlayingLe
 
     public void ShowASpecificLeaderboard(int gType, int gID)
     {
-        if (LeaderboardOf(gType, gID) is { } board) Games?.ShowLeaderboard(board);
+        if (LeaderboardOf(gType, gID) is { } board) Games?.ShowLeaderboard(board, TitleOf(gType, gID));
     }
 
     /// <summary>The id of a game's leaderboard; puzzle games all map to the category's single (empty) id.</summary>
@@ -87,6 +87,10 @@ public sealed class GameCenterHelper : Component, ILeaderboardReport, IPlayingLe
         Log.Error($"[GameCenterHelper] No leaderboard for game {gType}/{gID}.");
         return null;
     }
+
+    /// <summary>The game's name as the home menu shows it; the fourth category's single board carries the app's name.</summary>
+    private static string TitleOf(int gType, int gID) =>
+        HomeGameTable.ReadableName(gType, gID) is { Length: > 0 } name ? name : MyConstant._APP_NAME;
 
     private IGamesService? Games => GameObject.Engine.TryGetService<IGamesService>();
 

@@ -11,7 +11,7 @@ internal sealed class ConsentFormView
         "Between rounds MRV game shows adverts for other small games, drawn by the app itself. They use none of " +
         "your data. May we also count which ones you open?\n\n" +
         "If you say no, the same adverts show and nothing is counted. You can change your answer at any time " +
-        "under Privacy on the home menu. Your answer stays on this computer.";
+        "under Ad choices on the home menu. Your answer stays on this computer.";
 
     private readonly Canvas canvas;
 

@@ -24,6 +24,6 @@ public interface IGamesService
     /// <summary>The board's best <paramref name="count"/> entries, best first; empty for a board without an id.</summary>
     RemoteTask<IReadOnlyList<LeaderboardEntry>> Scores(string boardId, int count);
 
-    /// <summary>Opens the leaderboard screen of a board.</summary>
-    void ShowLeaderboard(string boardId);
+    /// <summary>Opens the leaderboard screen of a board, headed by <paramref name="title"/> (the game's name).</summary>
+    void ShowLeaderboard(string boardId, string title);
 }

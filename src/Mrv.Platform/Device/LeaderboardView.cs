@@ -19,25 +19,28 @@ internal static class LeaderboardView
     public const string Loading = "Loading...";
     public const string Failed = "The scores could not be loaded.\nPlease try again later.";
 
-    /// <summary>Opens the screen; <paramref name="scores"/> is null for a game without a leaderboard.</summary>
-    public static void Show(string boardId, RemoteTask<IReadOnlyList<LeaderboardEntry>>? scores, string playerId)
+    /// <summary>
+    /// Opens the screen of a game's board under the game's <paramref name="title"/>; <paramref name="scores"/> is
+    /// null for a game without a leaderboard. The player's own row shows the player's name as it is now.
+    /// </summary>
+    public static void Show(string title, RemoteTask<IReadOnlyList<LeaderboardEntry>>? scores, GamesPlayer player)
     {
         if (Engine.Current.Find(CanvasName) is { } open) EngineObject.Destroy(open);
         var canvas = Overlay.Create(CanvasName, Overlay.Scrim);
-        var card = Overlay.Box(Overlay.Root(canvas), "Card", Overlay.Paper, 0, 0, 640, 1060).Transform;
+        var card = Overlay.Card(Overlay.Root(canvas), 0, 0, 640, 1060);
         Overlay.CloseButton(card, Overlay.Quiet, Overlay.Ink, () => EngineObject.Destroy(canvas.GameObject), 250, 460);
-        Overlay.Label(card, "Title", "Best scores", 52, Overlay.Ink, TextAnchor.MiddleLeft, -50, 460, 440, 80).Bold = true;
-        Overlay.Label(card, "Board", boardId.Length > 0 ? boardId : "This game has no leaderboard.", 26, Overlay.Muted,
-            TextAnchor.MiddleLeft, -50, 405, 440, 40);
+        Overlay.Label(card, "Title", title.Length > 0 ? title : "Best scores", 48, Overlay.Title, TextAnchor.MiddleLeft, -50, 460, 440, 80).Bold = true;
+        Overlay.Label(card, "Board", scores != null ? "Best scores · you play as " + player.Name : "This game has no leaderboard.", 26,
+            Overlay.Muted, TextAnchor.MiddleLeft, -50, 405, 440, 40);
         Overlay.Box(card, "Rule", Overlay.Rule, 0, 370, 560, 3);
         var rows = Overlay.Node(card, "Rows", 0, 0, 0, 0);
         if (scores == null) return;
         var status = Overlay.Label(rows, "Status", Loading, 32, Overlay.Muted, TextAnchor.MiddleCenter, 0, 100, 560, 200);
-        canvas.StartRoutine(Fill(rows, status, scores, playerId));
+        canvas.StartRoutine(Fill(rows, status, scores, player));
     }
 
     // The routine belongs to the canvas: a screen closed or replaced before the answer is never filled.
-    private static IEnumerator Fill(Transform rows, Text status, RemoteTask<IReadOnlyList<LeaderboardEntry>> scores, string playerId)
+    private static IEnumerator Fill(Transform rows, Text status, RemoteTask<IReadOnlyList<LeaderboardEntry>> scores, GamesPlayer player)
     {
         yield return scores;
         if (scores.IsFaulted)
@@ -52,15 +55,17 @@ internal static class LeaderboardView
             yield break;
         }
         EngineObject.Destroy(status.GameObject);
-        for (int i = 0; i < System.Math.Min(MaxRows, list.Count); i++) AddRow(rows, i, list[i], list[i].PlayerId == playerId);
+        for (int i = 0; i < System.Math.Min(MaxRows, list.Count); i++) AddRow(rows, i, list[i], list[i].PlayerId == player.Id ? player.Name : null);
     }
 
-    private static void AddRow(Transform rows, int index, LeaderboardEntry entry, bool mine)
+    /// <summary><paramref name="myName"/> is the player's current name on the player's own row, null on the others.</summary>
+    private static void AddRow(Transform rows, int index, LeaderboardEntry entry, string? myName)
     {
+        bool mine = myName != null;
         float y = 320 - RowHeight / 2 - index * RowHeight;
-        var row = Overlay.Box(rows, "Row" + (index + 1), mine ? Overlay.Accent.WithAlpha(0.14f) : Color.Clear, 0, y, 560, RowHeight - 6).Transform;
+        var row = Overlay.Box(rows, "Row" + (index + 1), mine ? Overlay.Accent.WithAlpha(0.3f) : Color.Clear, 0, y, 560, RowHeight - 6, mine ? 20 : 0).Transform;
         Overlay.Label(row, "Rank", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 32, Overlay.Muted, TextAnchor.MiddleLeft, -230, 0, 80, 60);
-        Overlay.Label(row, "Name", entry.PlayerName, 32, Overlay.Ink, TextAnchor.MiddleLeft, -40, 0, 300, 60);
+        Overlay.Label(row, "Name", myName ?? entry.PlayerName, 32, Overlay.Ink, TextAnchor.MiddleLeft, -40, 0, 300, 60);
         Overlay.Label(row, "Score", entry.Score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 32, Overlay.Ink,
             TextAnchor.MiddleRight, 190, 0, 160, 60).Bold = true;
     }

@@ -3,30 +3,33 @@ using Mrv.Platform.Remote;
 namespace Mrv.Platform.Device;
 
 /// <summary>
-/// The games service on the desktop: the player is the computer's user (id "desktop:" + the user name, shown as
-/// the user name, or "Player" when there is none), signed in locally; scores go to an <see cref="IScoreBoardStore"/>.
-/// A board with an empty identifier takes no scores (games without a leaderboard).
+/// The games service on the desktop, signed in locally. The player's id is "desktop:" + the device identifier
+/// (random, made by the app); the name is the one the player chose in the game (<see cref="PlayerName"/>), or
+/// "Player" until there is one. The computer's login name is never used. Scores go to an
+/// <see cref="IScoreBoardStore"/>; a board with an empty identifier takes no scores (games without a leaderboard).
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
+    public const string DefaultName = "Player";
+
     private readonly Engine engine;
     private readonly IScoreBoardStore store;
-    private readonly GamesPlayer desktopPlayer;
 
-    public LocalGamesService(Engine engine, IScoreBoardStore store, string? userName = null)
+    public LocalGamesService(Engine engine, IScoreBoardStore store)
     {
         this.engine = engine;
         this.store = store;
-        var name = (userName ?? Environment.UserName)?.Trim();
-        desktopPlayer = string.IsNullOrEmpty(name) ? new GamesPlayer("desktop:player", "Player") : new GamesPlayer("desktop:" + name, name);
     }
 
-    public static LocalGamesService Install(Engine engine, IScoreBoardStore store, string? userName = null)
+    public static LocalGamesService Install(Engine engine, IScoreBoardStore store)
     {
-        var service = new LocalGamesService(engine, store, userName);
+        var service = new LocalGamesService(engine, store);
         engine.SetService<IGamesService>(service);
         return service;
     }
+
+    /// <summary>The player's chosen name, read at each report and showing (the host wires it to the game's profile).</summary>
+    public Func<string?>? PlayerName { get; set; }
 
     public bool IsActivated { get; private set; }
 
@@ -42,10 +45,21 @@ public sealed class LocalGamesService : IGamesService
             done(false);
             return;
         }
-        LocalPlayer = desktopPlayer;
-        Log.Info($"[GamesService] Signed in as '{desktopPlayer.Name}'.");
+        LocalPlayer = CurrentPlayer;
+        Log.Info($"[GamesService] Signed in as '{LocalPlayer.Name}'.");
         done(true);
     });
+
+    /// <summary>The player as of now: the name may change between two reports.</summary>
+    private GamesPlayer CurrentPlayer
+    {
+        get
+        {
+            var id = engine.TryGetService<IDeviceId>()?.Id is { Length: > 0 } device ? device : "player";
+            var name = PlayerName?.Invoke()?.Trim();
+            return new GamesPlayer("desktop:" + id, string.IsNullOrEmpty(name) ? DefaultName : name);
+        }
+    }
 
     /// <summary>Scores count for the desktop player even before the sign-in has answered.</summary>
     public void ReportScore(string boardId, long score, Action<bool>? done = null)
@@ -56,7 +70,7 @@ public sealed class LocalGamesService : IGamesService
             done?.Invoke(false);
             return;
         }
-        var player = LocalPlayer ?? desktopPlayer;
+        var player = CurrentPlayer;
         var submit = store.Submit(boardId, new LeaderboardEntry(player.Id, player.Name, score, engine.WallClock.UtcNow));
         RemoteTaskFollower.When(engine, submit, kept =>
         {
@@ -70,6 +84,6 @@ public sealed class LocalGamesService : IGamesService
         ? RemoteDispatcher.Of(engine).Completed<IReadOnlyList<LeaderboardEntry>>([])
         : store.Scores(boardId, count);
 
-    public void ShowLeaderboard(string boardId) => LeaderboardView.Show(boardId,
-        boardId.Length > 0 ? store.Scores(boardId, LeaderboardView.MaxRows) : null, (LocalPlayer ?? desktopPlayer).Id);
+    public void ShowLeaderboard(string boardId, string title) => LeaderboardView.Show(title,
+        boardId.Length > 0 ? store.Scores(boardId, LeaderboardView.MaxRows) : null, CurrentPlayer);
 }

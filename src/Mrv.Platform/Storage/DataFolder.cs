@@ -11,20 +11,46 @@ public static class DataFolder
 
     /// <summary>
     /// Resolves and creates the data folder. <paramref name="environment"/> reads an environment variable
-    /// (the process environment when null). Returns null, with a logged error, when the folder cannot be made.
+    /// (the process environment when null). Returns null, with a logged error, when the folder cannot be used.
     /// </summary>
-    public static string? Resolve(string? commandLineValue = null, Func<string, string?>? environment = null)
+    public static string? Resolve(string? commandLineValue = null, Func<string, string?>? environment = null) =>
+        Resolve(commandLineValue, environment, out _);
+
+    /// <summary>
+    /// Resolves the data folder, creates it when missing and checks that files can be written in it. When it
+    /// cannot be used, returns null and says why in <paramref name="problem"/> (one line, naming the path).
+    /// </summary>
+    public static string? Resolve(string? commandLineValue, Func<string, string?>? environment, out string? problem)
     {
         var path = Choose(commandLineValue, environment ?? Environment.GetEnvironmentVariable);
+        problem = Check(path);
+        if (problem is null) return path;
+        Log.Error($"[DataFolder] {problem}");
+        return null;
+    }
+
+    private static string? Check(string path)
+    {
+        if (File.Exists(path)) return $"the data folder '{path}' is a file, not a folder";
         try
         {
             Directory.CreateDirectory(path);
-            return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"[DataFolder] Cannot create the data folder '{path}': {e.Message}");
+            return $"cannot create the data folder '{path}': {e.Message}";
+        }
+        // A folder that exists but takes no files fails at the first save otherwise; find out now.
+        var probe = Path.Combine(path, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder '{path}' cannot be written: {e.Message}";
         }
     }
 

@@ -15,6 +15,8 @@ internal sealed class RecordingGlobalUI : IGlobalUI
 
     public void ShowDialogAlert(string strTitle, string strContent, string strBtn) => Shown.Add($"alert {strTitle}: {strContent} [{strBtn}]");
 
+    public void ShowDialogPlayerName(Action? then) => Shown.Add("player name");
+
     public void ShowDialogNetworkError(Action aRetry)
     {
         Shown.Add("network error");

@@ -1,3 +1,4 @@
+using Mrv.Testing;
 using Mrv.Game.App;
 using Mrv.Game.Tests.App;
 
@@ -77,7 +78,21 @@ public class GameOverTests : IDisposable
         rig.Tap("GameOver/Card/Replay");
         rig.Tap("GameOver/Card/Leaderboard");
         Assert.Equal(["MakeANewGame"], game.Received);
+
+        // The first ranking asks for the player's name; a blank one is refused, a typed one kept.
+        Assert.Equal(0, rig.Services.LeaderboardScreens);
+        Assert.True(rig.Visible("NameDialog/Card/Name"));
+        rig.Host.Type("   ");
+        rig.Tap("NameDialog/Card/Save");
+        Assert.Equal(GlobaCanvas.NameMissing, rig.TextOf("NameDialog/Card/Hint"));
+        rig.Tap("NameDialog/Card/Name");
+        rig.Host.Type("Zoe Fan");
+        rig.Tap("NameDialog/Card/Save");
+        Assert.False(rig.Visible("NameDialog"));
         Assert.Equal(1, rig.Services.LeaderboardScreens);
+        Assert.Equal("Zoe Fan", rig.App.Store.GetString(PlayerProfile._KeyName));
+        rig.Tap("GameOver/Card/Leaderboard");
+        Assert.Equal(2, rig.Services.LeaderboardScreens);
 
         rig.Tap("GameOver/Card/Home");
         rig.Host.Frame();

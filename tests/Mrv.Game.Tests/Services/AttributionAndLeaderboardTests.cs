@@ -48,18 +48,21 @@ public class AttributionAndLeaderboardTests
         var services = new ServiceHost(dev);
         var engine = services.Host.Engine;
         var remote = RemoteServices.Install(engine, services.Host.DataFolder);
-        LocalGamesService.Install(engine, new RemoteScoreBoardStore(engine, remote.Database), "mira");
+        StoredDeviceId.Install(engine);
+        LocalGamesService.Install(engine, new RemoteScoreBoardStore(engine, remote.Database)).PlayerName = () => PlayerProfile.Name;
+        PlayerProfile.SetName("  Mira \t  Fan ");
         var center = services.Create<GameCenterHelper>("GAME_CENTER");
         services.Host.Frame();
         return (services, center);
     }
 
     [Fact]
-    public void Sign_in_names_the_player_and_scores_of_the_playing_game_keep_their_best()
+    public void Sign_in_uses_the_chosen_name_and_a_made_up_id_and_scores_of_the_playing_game_keep_their_best()
     {
         var (services, center) = SignedIn();
         using var _ = services;
-        Assert.Equal(("desktop:mira", "mira"), (center._MY_ID, center._MY_NAME));
+        var device = services.Host.Engine.GetService<IDeviceId>().Id;
+        Assert.Equal(("desktop:" + device, "Mira Fan"), (center._MY_ID, center._MY_NAME));
         Assert.Equal([10, 7, 1, 1], center._LB_AndroidMerge.Select(ids => ids.Length));
 
         MyVari._PlayingGameType = 0;
@@ -67,10 +70,13 @@ public class AttributionAndLeaderboardTests
         foreach (var score in new[] { 30, 80, 45 }) center.UploadCurrentGameScore(score);
         Assert.Equal([80L], ScoresOf(services, "mrv_lb_0_5", reports: 3));
 
+        // The board shows the game's name, and the player's row the name as it is now.
+        PlayerProfile.SetName("Mira B");
         center.ShowThePlayingGamerLeaderboard();
         services.Host.RunUntil(() => services.Host.Engine.Find("Leaderboard/Backdrop/Card/Rows/Row1") != null);
-        Assert.Equal("mrv_lb_0_5", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
-        Assert.Equal(("mira", "80"), (services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Name"),
+        Assert.Equal("Zid Era", services.Host.TextOf("Leaderboard/Backdrop/Card/Title"));
+        Assert.Equal("Best scores · you play as Mira B", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
+        Assert.Equal(("Mira B", "80"), (services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Name"),
             services.Host.TextOf("Leaderboard/Backdrop/Card/Rows/Row1/Score")));
 
         // Every puzzle game opens the one empty board of its category.
@@ -79,6 +85,17 @@ public class AttributionAndLeaderboardTests
         Assert.Equal("This game has no leaderboard.", services.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
         center.ShowASpecificLeaderboard(0, 10);
         Assert.True(services.Host.Logged(LogLevel.Error, "[GameCenterHelper] No leaderboard for game 0/10."));
+    }
+
+    [Theory]
+    [InlineData("  Mira  ", "Mira")]
+    [InlineData("a\u0007b\nc", "abc")]
+    [InlineData("An extremely long fan name", "An extremely lon")]
+    [InlineData(" \t ", null)]
+    [InlineData("", null)]
+    public void A_typed_name_is_cleaned_before_it_is_kept(string typed, string? kept)
+    {
+        Assert.Equal(kept, PlayerProfile.Clean(typed));
     }
 
     [Fact]

@@ -15,13 +15,14 @@ public class GamesServiceTests
     public void A_reported_score_is_kept_as_best_only_when_higher_and_survives_reopening_the_database()
     {
         using var f = new RemoteFixture();
-        var games = LocalGamesService.Install(f.Host.Engine, new RemoteScoreBoardStore(f.Host.Engine, f.Database), "mira");
+        var games = LocalGamesService.Install(f.Host.Engine, new RemoteScoreBoardStore(f.Host.Engine, f.Database));
+        games.PlayerName = () => "mira";
         games.Activate();
         bool? signedIn = null;
         games.Authenticate(ok => signedIn = ok);
         f.Host.Frame();
         Assert.True(signedIn);
-        Assert.Equal(new GamesPlayer("desktop:mira", "mira"), games.LocalPlayer);
+        Assert.Equal(new GamesPlayer("desktop:player", "mira"), games.LocalPlayer);
 
         var taken = new List<bool>();
         foreach (var score in new[] { 40, 25, 40, 90, 60 }) games.ReportScore(Board, score, taken.Add);
@@ -32,12 +33,12 @@ public class GamesServiceTests
         Assert.Equal(2, f.Host.Logs.Count(l => l.Message.Contains(": a new best", StringComparison.Ordinal) && l.Message.Contains(Board, StringComparison.Ordinal)));
         Assert.Equal([90L], f.Ok(games.Scores(Board, 10)).Select(e => e.Score));
         Assert.Equal("{\"name\":\"mira\",\"score\":90,\"time\":" + new DateTimeOffset(f.Host.Engine.WallClock.UtcNow).ToUnixTimeMilliseconds() + "}",
-            f.Json(RemoteScoreBoardStore.RootKey + "/" + Board + "/desktop:mira"));
+            f.Json(RemoteScoreBoardStore.RootKey + "/" + Board + "/desktop:player"));
 
         f.Reopen();
         var reopened = new RemoteScoreBoardStore(f.Host.Engine, f.Database);
         var best = Assert.Single(f.Ok(reopened.Scores(Board, 10)));
-        Assert.Equal(("desktop:mira", "mira", 90L, f.Host.Engine.WallClock.UtcNow), (best.PlayerId, best.PlayerName, best.Score, best.ReportedUtc));
+        Assert.Equal(("desktop:player", "mira", 90L, f.Host.Engine.WallClock.UtcNow), (best.PlayerId, best.PlayerName, best.Score, best.ReportedUtc));
         Assert.Equal(7, Assert.Single(f.Ok(reopened.Scores("mrv_lb_1_2", 10))).Score);
         Assert.False(f.Ok(reopened.Submit(Board, best with { Score = 89 })));
         Assert.True(f.Ok(reopened.Submit(Board, best with { Score = 91 })));
@@ -55,11 +56,12 @@ public class GamesServiceTests
         f.Ok(f.Ref(RemoteScoreBoardStore.RootKey + "/" + Board + "/odd").SetRawJsonValue("{\"name\":\"Odd\",\"score\":\"lots\"}"));
         Assert.Equal(["Bo", "Ana"], f.Ok(store.Scores(Board, 2)).Select(e => e.PlayerName));
 
-        var games = LocalGamesService.Install(f.Host.Engine, store, "mira");
+        var games = LocalGamesService.Install(f.Host.Engine, store);
+        games.PlayerName = () => "mira";
         bool reported = false;
         games.ReportScore(Board, 2500, _ => reported = true);
         f.Host.RunUntil(() => reported);
-        games.ShowLeaderboard(Board);
+        games.ShowLeaderboard(Board, "Zid Era");
         Assert.Equal(LeaderboardView.Loading, f.Host.TextOf(Rows + "Status"));
         Assert.Null(f.Host.Engine.Find(Rows + "Row1"));
         f.Host.RunUntil(() => f.Host.Engine.Find(Rows + "Row1") != null);
@@ -100,15 +102,15 @@ public class GamesServiceTests
         var blocked = Path.Combine(host.DataFolder, "file-not-folder");
         File.WriteAllText(blocked, "x");
         var remote = RemoteServices.Install(host.Engine, blocked);
-        var games = LocalGamesService.Install(host.Engine, new RemoteScoreBoardStore(host.Engine, remote.Database), "mira");
+        var games = LocalGamesService.Install(host.Engine, new RemoteScoreBoardStore(host.Engine, remote.Database));
 
         bool? taken = null;
         games.ReportScore(Board, 12, ok => taken = ok);
-        games.ShowLeaderboard(Board);
+        games.ShowLeaderboard(Board, "Zid Era");
         host.RunUntil(() => taken != null && host.TextOf(Rows + "Status") != LeaderboardView.Loading);
 
         Assert.False(taken);
-        Assert.True(host.Logged(LogLevel.Warning, $"[GamesService] Score 12 not reported to '{Board}': Reading /MRV_Leaderboards/{Board}/desktop:mira"));
+        Assert.True(host.Logged(LogLevel.Warning, $"[GamesService] Score 12 not reported to '{Board}': Reading /MRV_Leaderboards/{Board}/desktop:player"));
         Assert.Equal(LeaderboardView.Failed, host.TextOf(Rows + "Status"));
         Assert.Null(host.Engine.Find(Rows + "Row1"));
     }
@@ -117,14 +119,14 @@ public class GamesServiceTests
     public void A_game_without_a_leaderboard_takes_no_score_and_its_screen_says_so()
     {
         using var f = new RemoteFixture();
-        var games = LocalGamesService.Install(f.Host.Engine, new RemoteScoreBoardStore(f.Host.Engine, f.Database), "");
+        var games = LocalGamesService.Install(f.Host.Engine, new RemoteScoreBoardStore(f.Host.Engine, f.Database));
         bool? taken = null;
         games.ReportScore("", 12, ok => taken = ok);
         Assert.False(taken);
         Assert.True(f.Host.Logged(LogLevel.Warning, "[GamesService] Score 12 not reported: this game has no leaderboard."));
         Assert.Empty(f.Ok(games.Scores("", 10)));
 
-        games.ShowLeaderboard("");
+        games.ShowLeaderboard("", "Jigsaw");
         f.Host.Frame();
         Assert.Equal("This game has no leaderboard.", f.Host.TextOf("Leaderboard/Backdrop/Card/Board"));
         Assert.Null(f.Host.Engine.Find(Rows + "Status"));

@@ -37,6 +37,15 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
     public IHasText? _PU_Title, _PU_Content, _PU_BTNTextLeft, _PU_BTNTextRight;
     public Action? _PU_CallbackRightBTN, _PU_CallbackLeftBTN;
     public LifeManager? _LIVES;
+
+    /// <summary>The player-name dialog, its field and the hint that says what a name needs.</summary>
+    public GameObject? _DialogName;
+    public InputField? _NameInput;
+    public IHasText? _NameHint;
+    private Action? _NameThen;
+
+    public const string NameHint = "Shown on the rankings and in the arena. Up to 16 letters.";
+    public const string NameMissing = "Type a name first, or skip.";
     public string _ProgressKey = "";
 
     public GameObject? _CurrentPauseControl;
@@ -96,7 +105,7 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
         GameObject?[] all =
         [
             _Loading, _BackHomeBTN, _PauseGameBTN, _PauseGameDialog, _GameOverOBJ, _CTNPromotion, _TxtScoreHeader?.GameObject,
-            _NoMoreLevel, _PopUp_Ads, _PopUp_Share, _DialogALert, _DialogPopUp,
+            _NoMoreLevel, _PopUp_Ads, _PopUp_Share, _DialogALert, _DialogPopUp, _DialogName,
         ];
         foreach (var panel in all) panel?.SetActive(false);
         CallTheLIFEHelper(false);
@@ -238,10 +247,49 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
         Send(_CurrentPauseControl, _MSGResumeGame);
     }
 
+    /// <summary>The first time, the player picks the name the ranking shows; the ranking opens after.</summary>
     public void ClickOpenLeaderBoard()
     {
-        if (GameObject.Engine.TryGetService<IPlayingLeaderboard>() is { } board) board.ShowThePlayingGamerLeaderboard();
-        else Log.Warning("[GlobaCanvas] No leaderboard service is running.");
+        if (GameObject.Engine.TryGetService<IPlayingLeaderboard>() is not { } board)
+        {
+            Log.Warning("[GlobaCanvas] No leaderboard service is running.");
+            return;
+        }
+        if (PlayerProfile.HasName) board.ShowThePlayingGamerLeaderboard();
+        else ShowDialogPlayerName(board.ShowThePlayingGamerLeaderboard);
+    }
+
+    /// <summary>Asks for the player's name (the current one filled in); <paramref name="then"/> runs after SAVE or SKIP.</summary>
+    public void ShowDialogPlayerName(Action? then)
+    {
+        _NameThen = then;
+        _NameHint?.Text = NameHint;
+        _DialogName?.SetActive(true);
+        if (_NameInput is null) return;
+        _NameInput.Text = PlayerProfile.Name ?? "";
+        _NameInput.ActivateInputField();
+    }
+
+    /// <summary>Keeps the typed name; a blank one keeps the dialog open with a hint.</summary>
+    public void ClickSavePlayerName()
+    {
+        if (_NameInput is null || !PlayerProfile.SetName(_NameInput.Text))
+        {
+            _NameHint?.Text = NameMissing;
+            return;
+        }
+        CloseNameDialogAndRun();
+    }
+
+    /// <summary>Goes on without a name: scores then show as "Player".</summary>
+    public void ClickSkipPlayerName() => CloseNameDialogAndRun();
+
+    private void CloseNameDialogAndRun()
+    {
+        _DialogName?.SetActive(false);
+        var then = _NameThen;
+        _NameThen = null;
+        then?.Invoke();
     }
 
     public void CallShowDialogNoMoreLevel(string pKey)

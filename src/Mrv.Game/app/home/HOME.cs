@@ -118,6 +118,21 @@ public sealed partial class HOME : Component, IHomeMenu
         else Log.Warning($"[HOME] The scene '{scene}' is not in this build, and no global UI can say so.");
     }
 
+    /// <summary>The main menu's name button: the name the rankings and the arena show.</summary>
+    public void ClickPlayerName()
+    {
+        if (GlobalUI is { } ui) ui.ShowDialogPlayerName(null);
+        else Log.Warning("[HOME] No global UI is running; the player name cannot be changed now.");
+    }
+
+    public void ClickPrivacyPolicy() => PrivacyPolicy.Show();
+
+    /// <summary>The privacy options: the consent form again, so the player can change the advert answer.</summary>
+    public void ClickAdChoices() => ConsentGate.Current.ShowPrivacyOptionsForm(error =>
+    {
+        if (error != null) Log.Warning("[HOME] The privacy options could not be shown: " + error.Message);
+    });
+
     private static IGlobalUI? GlobalUI => Engine.Current.TryGetService<IGlobalUI>();
 
     private IEnumerator RunStart()
