@@ -6,15 +6,16 @@ namespace Mrv.Desktop;
 /// <summary>
 /// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
 /// --data-dir DIR (the host resolves it with the platform's DataFolder: else MRV_DATA_DIR, else the user's data
-/// folder), --dev (or MRV_DEV=1), --seed N, --report-start (print the time from process start to the interactive home menu,
-/// then exit), and in development mode only --tap X,Y@FRAME (repeatable: a tap at
-/// window pixel X,Y, origin top-left, down on update FRAME and up on the next, to drive screens for screenshots).
-/// Anything else is an error that names the offending argument.
+/// folder), --dev (or MRV_DEV=1), --seed N, --report-start (print the time from process start to the interactive
+/// home menu, then exit), and in development mode only the scripted input that drives screens for screenshots and
+/// tests, each repeatable: --tap, --hold, --drag, --fingers, --pinch, --key and --text (forms in
+/// <see cref="ScriptedGesture"/>). Anything else is an error that names the offending argument.
 /// </summary>
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--report-start] [--dev] [--seed N] [--tap X,Y@FRAME ...]";
+        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--report-start] [--dev] [--seed N] [--tap X,Y@FRAME ...]" +
+        " [--hold X,Y@FRAME+N] [--drag X,Y:X,Y...@FRAME+N] [--fingers K:X,Y@FRAME+N] [--pinch X,Y:X,Y@FRAME+N] [--key NAME@FRAME[+N]] [--text TEXT@FRAME]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
@@ -24,7 +25,7 @@ public static class CommandLine
         {
             Dev = environment("MRV_DEV") == "1",
         };
-        var taps = new List<ScriptedTap>();
+        var script = new List<ScriptedGesture>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -49,9 +50,14 @@ public static class CommandLine
                 case "--frames" when Count(1) is { } frames: options = options with { Frames = frames }; break;
                 case "--bench-frames" when Count(1) is { } frames: options = options with { BenchFrames = frames }; break;
                 case "--seed" when Count(int.MinValue) is { } seed: options = options with { Seed = seed }; break;
-                case "--tap" when Value() is { } text && ScriptedTap.Parse(text) is { } tap: taps.Add(tap); break;
-                case "--tap":
-                    error = "option --tap needs X,Y@FRAME (window pixels, frame from 1)";
+                case "--tap" or "--hold" or "--drag" or "--fingers" or "--pinch" or "--key" or "--text":
+                    var kind = Enum.Parse<ScriptedGestureKind>(arg[2..], ignoreCase: true);
+                    if (Value() is { } text && ScriptedGesture.Parse(kind, text) is { } gesture)
+                    {
+                        script.Add(gesture);
+                        break;
+                    }
+                    error = $"option {arg} needs {ScriptedGesture.Forms[kind]} (window pixels, updates from 1)";
                     return null;
                 case "--scene" or "--screenshot" or "--data-dir" or "--frames" or "--bench-frames" or "--seed":
                     error = $"option {arg} needs a {(arg is "--frames" or "--bench-frames" ? "positive whole number" : arg == "--seed" ? "whole number" : "value")}";
@@ -61,11 +67,11 @@ public static class CommandLine
                     return null;
             }
         }
-        if (taps.Count > 0 && !options.Dev)
+        if (script.Count > 0 && !options.Dev)
         {
-            error = "option --tap is for development runs only (add --dev)";
+            error = $"option --{script[0].Kind.ToString().ToLowerInvariant()} is for development runs only (add --dev)";
             return null;
         }
-        return taps.Count > 0 ? options with { Taps = taps } : options;
+        return script.Count > 0 ? options with { Script = script } : options;
     }
 }

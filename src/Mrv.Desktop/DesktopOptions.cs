@@ -28,6 +28,6 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>Taps a development run plays itself (--tap); none in a normal run.</summary>
-    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
+    /// <summary>Input a development run plays itself (--tap, --drag, --key, ...); none in a normal run.</summary>
+    public IReadOnlyList<ScriptedGesture> Script { get; init; } = [];
 }

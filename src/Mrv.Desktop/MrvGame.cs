@@ -12,8 +12,8 @@ namespace Mrv.Desktop;
 /// input system and the real time since the last Update to the engine, then closes the window when game code asked
 /// to quit; each Draw builds the frame's draw list from the engine's sources and renders it.
 /// Frames are paced by MonoGame's fixed time step at <see cref="Time.TargetFrameRate"/> (the benchmark runs
-/// unpaced). With a screenshot path it saves the window after the requested frames and exits. Scripted taps
-/// (development runs) are fed after the devices' input of each update.
+/// unpaced). With a screenshot path it saves the window after the requested frames and exits. Scripted input
+/// (development runs) is fed after the devices' input of each update.
 /// </summary>
 public sealed class MrvGame : Microsoft.Xna.Framework.Game
 {
@@ -28,7 +28,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private readonly DrawList drawList = new();
     private readonly Stopwatch clock = new();
     private readonly FrameTimer? benchTimer;
-    private readonly ScriptedTaps? scriptedTaps;
+    private readonly ScriptedInput? script;
     private readonly StartupReport? startupReport;
     private FrameRenderer? renderer;
     private int frameRate;
@@ -47,7 +47,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
-        if (options.Taps.Count > 0) scriptedTaps = new ScriptedTaps(options.Taps);
+        if (options.Script.Count > 0) script = new ScriptedInput(options.Script);
         if (options.ReportStart) startupReport = new StartupReport();
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
         IsFixedTimeStep = benchTimer is null;
@@ -83,7 +83,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         app.SetFocus(IsActive);
         input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
-        scriptedTaps?.Feed(sink);
+        script?.Feed(sink, new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
         engine.Frame(real);
         if (app.QuitRequested)
         {

@@ -43,15 +43,23 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ReadsRepeatedTapsInDevelopmentRunsOnly()
+    public void ReadsRepeatedScriptedInputInDevelopmentRunsOnly()
     {
-        var o = CommandLine.Parse(["--dev", "--tap", "270,480@30", "--tap", "10.5,0@31"], Home, out var error);
+        var o = CommandLine.Parse(["--dev", "--tap", "270,480@30", "--tap", "10.5,0@31", "--drag", "1,2:3,4:5,6@7+8",
+            "--hold", "5,5@2+30", "--fingers", "5:100,200@9+12", "--pinch", "100,100:200,200@3+20", "--key", "F7@40",
+            "--key", "F3@10+60", "--text", "a@b@12"], Home, out var error);
         Assert.Null(error);
-        Assert.Equal([new ScriptedTap(new Vector2(270, 480), 30), new ScriptedTap(new Vector2(10.5f, 0), 31)], o!.Taps);
+        Assert.Equal(
+            ["Tap 30+1 270,480", "Tap 31+1 10.5,0", "Drag 7+8 1,2 3,4 5,6", "Hold 2+30 5,5", "Fingers 9+12 100,200 x5",
+             "Pinch 3+20 100,100 200,200", "Key 40+1 F7", "Key 10+60 F3", "Text 12+0 a@b"],
+            o!.Script.Select(g => $"{g.Kind} {g.Frame}+{g.Length}{string.Concat(g.Points.Select(p => $" {p.X},{p.Y}"))}" +
+                (g.Count > 0 ? $" x{g.Count}" : "") + (g.Name != "" ? " " + g.Name : "")));
         Assert.NotNull(CommandLine.Parse(["--tap", "1,2@3"], Env(("MRV_DEV", "1")), out _));
 
         Assert.Null(CommandLine.Parse(["--tap", "1,2@3"], Home, out error));
         Assert.Contains("--tap is for development runs only", error);
+        Assert.Null(CommandLine.Parse(["--key", "F7@3"], Home, out error));
+        Assert.Contains("--key is for development runs only", error);
     }
 
     [Theory]
@@ -61,6 +69,15 @@ public sealed class CommandLineTests
     [InlineData("--dev --tap 1,2@0", "--tap needs X,Y@FRAME")]
     [InlineData("--dev --tap -1,2@5", "--tap needs X,Y@FRAME")]
     [InlineData("--dev --tap a,b@5", "--tap needs X,Y@FRAME")]
+    [InlineData("--dev --hold 1,2@3", "--hold needs X,Y@FRAME+UPDATES")]
+    [InlineData("--dev --drag 1,2@3+4", "--drag needs X,Y:X,Y[:X,Y...]@FRAME+UPDATES")]
+    [InlineData("--dev --drag 1,2:3,4@3+0", "--drag needs")]
+    [InlineData("--dev --fingers 11:1,2@3+4", "--fingers needs COUNT:X,Y@FRAME+UPDATES")]
+    [InlineData("--dev --pinch 1,2:3,4:5,6@3+4", "--pinch needs")]
+    [InlineData("--dev --key Shift@3", "--key needs NAME@FRAME[+UPDATES]")]
+    [InlineData("--dev --key 5@3", "--key needs")]
+    [InlineData("--dev --tap 1,2@3+4", "--tap needs")]
+    [InlineData("--dev --text hello", "--text needs TEXT@FRAME")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("scene", "unknown option 'scene'")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]

@@ -19,9 +19,9 @@ public sealed class InputHelpOverlay(Engine engine)
         ("Left / Right", "lean the phone a little"),
         ("F2 / F3", "lay it face up / face down (hold)"),
         ("F4", "turn it upside down (hold)"),
-        ("F5 / F6", "landscape, top to the left / right (hold)"),
-        ("F7 or wiggle", "shake (wiggle the mouse fast, no button)"),
-        ("Ctrl + drag", "pinch: two fingers mirrored about the middle"),
+        ("F5 / F6", "landscape, top left / right (hold)"),
+        ("F7 or wiggle", "shake: or wiggle the free mouse fast"),
+        ("Ctrl + drag", "pinch: two fingers, mirrored"),
         ("1 to 9 + press", "that many fingers at the mouse"),
         ("Drag", "drag, swipe, rub or scratch"),
         ("Escape", "back"),
@@ -69,7 +69,7 @@ public sealed class InputHelpOverlay(Engine engine)
             Overlay.Label(card.Transform, "Keys " + i, Lines[i].Keys, 28, Overlay.Accent, TextAnchor.MiddleLeft,
                 -width / 2 + 110, y, 220, rowHeight).Bold = true;
             Overlay.Label(card.Transform, "Does " + i, Lines[i].Does, 26, Overlay.Ink, TextAnchor.MiddleLeft,
-                110, y, 420, rowHeight);
+                120, y, 420, rowHeight);
         }
         Overlay.Label(card.Transform, "Footer", "Click anywhere, F1 or Escape to close", 24, Overlay.Muted, TextAnchor.MiddleCenter,
             0, -top + rowHeight / 2, width, rowHeight);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Mrv.Desktop.Input;
+
+namespace Mrv.Desktop.Tests;
+
+public sealed class ScriptedInputTests
+{
+    private static readonly Vector2 Window = new(540, 960);
+
+    private static List<List<string>> Play(int updates, params (ScriptedGestureKind Kind, string Text)[] options)
+    {
+        var script = new ScriptedInput(options.Select(o => ScriptedGesture.Parse(o.Kind, o.Text)!).ToList());
+        var sink = new RecordingSink();
+        var frames = new List<List<string>>();
+        for (int i = 0; i < updates; i++)
+        {
+            script.Feed(sink, Window);
+            frames.Add(sink.Take());
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void TapsHoldsAndKeysGoDownAndUpOnTheirUpdatesEachGestureOnItsOwnPointers()
+    {
+        var frames = Play(5, (ScriptedGestureKind.Tap, "10,20@2"), (ScriptedGestureKind.Hold, "30,40@2+2"), (ScriptedGestureKind.Key, "Backspace@3"));
+        int tap = ScriptedInput.PointerBase, hold = tap + 10;
+
+        Assert.Empty(frames[0]);
+        Assert.Equal([$"move {tap} 10,20", $"down {tap} 10,20", $"move {hold} 30,40", $"down {hold} 30,40"], frames[1]);
+        Assert.Equal([$"up {tap} 10,20", "key Back"], frames[2]);
+        Assert.Equal([$"up {hold} 30,40", "release Back"], frames[3]);
+        Assert.Empty(frames[4]);
+    }
+
+    [Fact]
+    public void ADragFollowsItsPathAtAnEvenSpeedAndLetsGoAfterReachingTheEnd()
+    {
+        var frames = Play(7, (ScriptedGestureKind.Drag, "0,0:100,0:100,100@1+4"));
+        int p = ScriptedInput.PointerBase;
+
+        Assert.Equal([$"move {p} 0,0", $"down {p} 0,0"], frames[0]);
+        Assert.Equal([$"move {p} 50,0"], frames[1]);
+        Assert.Equal([$"move {p} 100,0"], frames[2]);
+        Assert.Equal([$"move {p} 100,50"], frames[3]);
+        Assert.Equal([$"move {p} 100,100"], frames[4]);
+        Assert.Equal([$"up {p} 100,100"], frames[5]);
+        Assert.Empty(frames[6]);
+    }
+
+    [Fact]
+    public void FingersStayStillAndAPinchMirrorsItsMovingFingerAboutTheWindowCentre()
+    {
+        var frames = Play(4, (ScriptedGestureKind.Fingers, "3:100,100@1+2"), (ScriptedGestureKind.Pinch, "170,380:220,430@1+1"));
+        int f = ScriptedInput.PointerBase, p = f + 10;
+
+        Assert.Equal([f, f + 1, f + 2, p, p + 1], frames[0].Where(e => e.StartsWith("down ")).Select(e => int.Parse(e.Split(' ')[1])));
+        Assert.Contains($"down {f} 100,100", frames[0]);
+        Assert.Contains($"down {p} 170,380", frames[0]);
+        Assert.Contains($"down {p + 1} 370,580", frames[0]);
+
+        Assert.Equal([$"move {p} 220,430", $"move {p + 1} 320,530"], frames[1]);
+        Assert.Equal([f, f + 1, f + 2, p, p + 1], frames[2].Select(e => int.Parse(e.Split(' ')[1])));
+        Assert.Equal([$"up {p} 220,430", $"up {p + 1} 320,530"], frames[2][3..]);
+        Assert.Empty(frames[3]);
+    }
+}
