@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics;
 using Mrv.Content;
 using Mrv.Content.Libraries;
@@ -47,9 +46,12 @@ public static class VotingBench
         Measure.Report("chart: order by value, last 20 of 10,000", Measure.MedianMs(() =>
             Expect(board.OrderByValue().LimitToLast(20).GetValue(), engine), runs: 40, warmup: 5), "ms", "<= 20 ms");
         var ids = Enumerable.Range(0, 16).Select(i => "E_" + (i * 611).ToString("00000")).ToArray();
-        Measure.Report("bracket write: transaction over 16 ratings", Measure.MedianMs(() =>
-            Expect(board.RunTransaction(ids, current => current.ToDictionary(c => c.Key, c => (object?)((long)c.Value! + 1)) as IDictionary), engine),
-            runs: 100), "ms", "-");
+        Measure.Report("bracket write: 16 rating transactions", Measure.MedianMs(() =>
+        {
+            var writes = ids.Select(id => board.Child(id).RunTransaction(current => (long)current! + 1)).ToList();
+            engine.Frame(1 / 60f);
+            if (writes.Any(w => !w.IsCompletedSuccessfully)) throw new InvalidOperationException("Bench write failed");
+        }, runs: 100), "ms", "-");
     }
 
     private static void Content(string folder)

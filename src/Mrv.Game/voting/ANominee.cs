@@ -17,4 +17,7 @@ public sealed class ANominee
 
     /// <summary>The rating, <see cref="VTPlay.BaseELO"/> until its read arrives.</summary>
     public int myELO = VTPlay.BaseELO;
+
+    /// <summary>Whether the board answered the rating's read (a missing rating counts: it is the base value).</summary>
+    public bool myELORead;
 }

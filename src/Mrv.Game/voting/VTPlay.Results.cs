@@ -1,6 +1,7 @@
 using System.Collections;
 using Mrv.Game.App;
 using Mrv.Platform;
+using Mrv.Platform.Remote;
 
 namespace Mrv.Game.Voting;
 
@@ -50,35 +51,35 @@ public sealed partial class VTPlay
     }
 
     /// <summary>
-    /// Writes the bracket's ratings to the board of the month the write happens in. The write is one transaction
-    /// over the 16 entries: the bracket is replayed on the ratings the board holds at that moment, so another
-    /// player's tournament finishing in between is counted, not overwritten, and a rating that could not be read
-    /// is never written back as the base value. A failed write is logged; the player sees nothing of it.
+    /// Replays the bracket on the ratings read at the start, then moves each rating on the board of the month
+    /// the write happens in by what this bracket gave or took, in one transaction per rating: a tournament of
+    /// another player that finished in between is counted, not overwritten. A rating whose read failed or has
+    /// not arrived is left as it is, never written back as the base value. Failed writes are only logged.
     /// </summary>
     private IEnumerator CalculateResultELO()
     {
         var entries = _NOMINEES[0];
-        var votes = _LogVotes.Select(v => v.ToArray()).ToArray();
-        var ids = entries.Select(e => e.myID).ToArray();
-        var final = BracketRatings.Compute(entries.Select(e => e.myELO).ToArray(), votes);
-        for (int i = 0; i < entries.Length; i++) entries[i].myELO = final[i];
-
+        var start = entries.Select(e => e.myELO).ToArray();
+        var final = BracketRatings.Compute(start, _LogVotes);
         _CTRL!.RefreshBoardNames();
         _VotingDatabase = Database()?.Child(_CTRL._VotingDatabaseName);
-        if (_VotingDatabase == null)
+        var writes = new List<RemoteTask<bool>>();
+        for (int i = 0; i < entries.Length; i++)
         {
-            Log.Warning("[VTPlay] The remote database is not available; the ratings were not written.");
-            yield break;
+            var entry = entries[i];
+            entry.myELO = final[i];
+            if (!entry.myELORead || _VotingDatabase == null) continue;
+            int change = final[i] - start[i];
+            writes.Add(_VotingDatabase.Child(entry.myID).RunTransaction(current =>
+                (current == null ? _BaseELOPoint : RatingOf(current)) + change));
         }
-        var write = _VotingDatabase.RunTransaction(ids, current =>
+        if (_VotingDatabase == null) Log.Warning("[VTPlay] The remote database is not available; the ratings were not written.");
+        int skipped = entries.Count(e => !e.myELORead);
+        if (skipped > 0) Log.Warning($"[VTPlay] {skipped} rating(s) could not be read; they are left as they are.");
+        foreach (var write in writes)
         {
-            var fresh = ids.Select(id => current[id] is { } value ? RatingOf(value) : _BaseELOPoint).ToArray();
-            var rated = BracketRatings.Compute(fresh, votes);
-            var children = new System.Collections.Hashtable();
-            for (int i = 0; i < ids.Length; i++) children[ids[i]] = rated[i];
-            return children;
-        });
-        yield return write;
-        if (!write.IsCompletedSuccessfully) Log.Warning($"[VTPlay] The ratings of {_VotingDatabase} were not written: {write.Error}");
+            yield return write;
+            if (!write.IsCompletedSuccessfully) Log.Warning($"[VTPlay] A rating of {_VotingDatabase} was not written: {write.Error}");
+        }
     }
 }

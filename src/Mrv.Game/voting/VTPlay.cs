@@ -192,6 +192,7 @@ public sealed partial class VTPlay : Component
         foreach (var entry in _NOMINEES[0])
         {
             entry.myELO = _BaseELOPoint;
+            entry.myELORead = false;
             StartRoutine(LoadNomineesELO(entry));
         }
     }
@@ -201,7 +202,9 @@ public sealed partial class VTPlay : Component
         var read = _VotingDatabase?.Child(theNomi.myID).GetValue();
         if (read == null) yield break;
         yield return read;
-        if (read is { IsCompletedSuccessfully: true, Result.Exists: true }) theNomi.myELO = RatingOf(read.Result.Value);
+        if (!read.IsCompletedSuccessfully) yield break;
+        if (read.Result!.Exists) theNomi.myELO = RatingOf(read.Result.Value);
+        theNomi.myELORead = true;
     }
 
     /// <summary>A stored rating as an int; a value that does not parse reads as 0.</summary>

@@ -10,7 +10,7 @@ public sealed class DatabaseQuery
 {
     internal DatabaseQuery(DatabaseReference reference) => Reference = reference;
 
-    public DatabaseReference Reference { get; }
+    public DatabaseReference Reference { get; private set; }
 
     public QueryOrder Order { get; private set; }
 
@@ -55,6 +55,9 @@ public sealed class DatabaseQuery
             q => { q.HasStart = q.HasEnd = true; q.Start = q.End = value; });
 
     public RemoteTask<DataSnapshot> GetValue() => Reference.Database.Read(this);
+
+    /// <summary>The same ordering, bounds and limit on another node (a database passing queries on to another).</summary>
+    public DatabaseQuery Rebased(DatabaseReference at) => With(null, q => q.Reference = at);
 
     public override string ToString() => Reference + $" ({Order}{(OrderPath != null ? " " + OrderPath : "")}" +
         (First is { } f ? $", first {f}" : "") + (Last is { } l ? $", last {l}" : "") + ")";

@@ -16,6 +16,9 @@ public sealed class DatabaseReference
         this.keys = keys;
     }
 
+    /// <summary>The node at <paramref name="path"/> of <paramref name="database"/>: how a database makes the references it hands out.</summary>
+    public static DatabaseReference For(IRemoteDatabase database, string? path) => new(database, KeysOf(path));
+
     public IRemoteDatabase Database { get; }
 
     /// <summary>The keys from the root; empty for the root.</summary>
@@ -55,8 +58,7 @@ public sealed class DatabaseReference
 
     public RemoteTask<bool> RemoveValue() => Database.Set(this, null);
 
-    public RemoteTask<bool> RunTransaction(IReadOnlyList<string> children, Func<IReadOnlyDictionary<string, object?>, IDictionary?> change) =>
-        Database.Transaction(this, children, change);
+    public RemoteTask<bool> RunTransaction(Func<object?, object?> change) => Database.Transaction(this, change);
 
     public override string ToString() => "/" + Path;
 

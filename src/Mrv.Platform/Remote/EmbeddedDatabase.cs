@@ -71,22 +71,15 @@ public sealed class EmbeddedDatabase : IRemoteDatabase, IDisposable
     });
 
     // The gate is held from the read to the write, and this process is the only one on the data folder.
-    public RemoteTask<bool> Transaction(DatabaseReference at, IReadOnlyList<string> children,
-        Func<IReadOnlyDictionary<string, object?>, IDictionary?> change) => Answer($"Transaction on {at}", db =>
+    public RemoteTask<bool> Transaction(DatabaseReference at, Func<object?, object?> change) => Answer($"Transaction on {at}", db =>
     {
         DatabaseKeys.Check(at.Keys, at.Path);
-        var current = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var relative in children)
-        {
-            var target = at.Child(relative);
-            DatabaseKeys.Check(target.Keys, target.Path);
-            current[relative] = db.Read(target.Keys) is { } node ? TreeValues.ToValue(node) : null;
-        }
-        IDictionary? answer;
+        var current = db.Read(at.Keys) is { } node ? TreeValues.ToValue(node) : null;
+        object? answer;
         try { answer = change(current); }
         catch (Exception e) { throw new RemoteDataException($"Transaction on {at} failed: its change threw {e.GetType().Name}: {e.Message}"); }
         if (answer == null) return false;
-        db.Write(ChildWrites(at, answer));
+        db.Write([(at.Keys, TreeValues.FromObject(answer, at.Path))]);
         return true;
     });
 

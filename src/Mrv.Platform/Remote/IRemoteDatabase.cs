@@ -31,12 +31,11 @@ public interface IRemoteDatabase
     RemoteTask<bool> Update(DatabaseReference at, IDictionary children);
 
     /// <summary>
-    /// A read-and-write step that no other write can come between: reads the named children of
-    /// <paramref name="at"/> (paths relative to it), hands their current values to <paramref name="change"/> (null
-    /// for a missing child; values as <see cref="DataSnapshot.Value"/> gives them) and writes the children it
-    /// answers as <see cref="Update"/> would. The result says whether anything was written: a change answering
-    /// null writes nothing. Counters and ratings that many players move use it so that no update is lost.
+    /// A read-and-write step on one node that no other write can come between: hands the node's current value
+    /// to <paramref name="change"/> (null when it is missing; values as <see cref="DataSnapshot.Value"/> gives
+    /// them) and writes the value it answers. Answering null writes nothing (a transaction never deletes); the
+    /// result says whether a value was written. A backend that cannot lock (a server) writes conditionally on
+    /// the value it read and runs the change again when another write came first, so no update is lost.
     /// </summary>
-    RemoteTask<bool> Transaction(DatabaseReference at, IReadOnlyList<string> children,
-        Func<IReadOnlyDictionary<string, object?>, IDictionary?> change);
+    RemoteTask<bool> Transaction(DatabaseReference at, Func<object?, object?> change);
 }

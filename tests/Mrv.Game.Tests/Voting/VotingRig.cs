@@ -30,7 +30,7 @@ internal sealed class VotingRig : IDisposable
     public readonly FakeAdverts Ads = new();
     public readonly FakeGallery Gallery = new();
     public readonly ConcurrentDictionary<string, int> StoreAsked = new();
-    public readonly RemoteServices Remote;
+    public RemoteServices Remote;
     public GlobaCanvas Ui = null!;
 
     private static readonly byte[] Picture = PictureCodec.EncodeJpeg(new Texture(64, 36, null, "vote"))!;
@@ -54,6 +54,16 @@ internal sealed class VotingRig : IDisposable
     public VTPlay Play => Host.Find(Root).GetComponent<VTPlay>()!;
 
     public DatabaseReference Board(string name) => Remote.Database.GetReference("MRV_Voting/" + name);
+
+    /// <summary>Puts a database in front of the embedded one (before <see cref="Open"/>).</summary>
+    public T WrapDatabase<T>(Func<IRemoteDatabase, RemoteDispatcher, T> wrap) where T : IRemoteDatabase
+    {
+        var dispatcher = RemoteDispatcher.Of(Host.Engine);
+        var wrapped = wrap(Remote.Database, dispatcher);
+        Remote = new RemoteServices(wrapped, Remote.Files, Remote.Analytics, () => dispatcher.Completed(DependencyStatus.Available));
+        Host.Engine.SetService(Remote);
+        return wrapped;
+    }
 
     /// <summary>Starts the remote wrapper, catalog and global UI as the home scene does, then opens the scene on its menu.</summary>
     public VotingRig Open()

@@ -55,6 +55,29 @@ public class VotingTournamentTests
     }
 
     [Fact]
+    public void A_rating_whose_read_failed_is_left_as_it_was_while_the_others_move()
+    {
+        using var rig = new VotingRig();
+        rig.Ok(rig.Board(Songs).UpdateChildren(Enumerable.Range(0, 159).ToDictionary(i => $"_SONG_{i:D3}", _ => (object)3000)));
+        var reads = rig.WrapDatabase((db, dispatcher) => new FailingRatingReads(db, dispatcher, 3));
+        rig.Open();
+        rig.Start(0);
+        rig.VoteThrough((_, _) => 0);
+        var entries = rig.Play._NOMINEES[0];
+        rig.Pump(() => rig.Host.Logged(LogLevel.Warning, "3 rating(s) could not be read"));
+        rig.Host.Run(1);
+        var ratings = rig.Ratings(Songs);
+        Assert.Equal(3, reads.Failed.Count);
+        Assert.All(reads.Failed, id => Assert.Equal(3000, ratings[id]));
+        // The others moved by what the bracket gave them, replayed from the ratings as they were read.
+        var start = entries.Select(e => reads.Failed.Contains(e.myID) ? 3200 : 3000).ToArray();
+        var final = BracketRatings.Compute(start, rig.Play._LogVotes);
+        for (int i = 0; i < entries.Length; i++)
+            if (!reads.Failed.Contains(entries[i].myID)) Assert.Equal(3000 + final[i] - start[i], ratings[entries[i].myID]);
+        Assert.True(rig.Host.Logged(LogLevel.Warning, "3 rating(s) could not be read"));
+    }
+
+    [Fact]
     public void A_tournament_across_the_month_end_writes_to_the_month_it_ends_in()
     {
         using var rig = new VotingRig(new DateTime(2026, 12, 31, 23, 59, 55, DateTimeKind.Utc)).Open();
@@ -67,7 +90,7 @@ public class VotingTournamentTests
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_board_as_it_was_and_play_goes_on()
+    public void A_failed_write_is_logged_and_play_goes_on()
     {
         using var rig = new VotingRig().Open();
         rig.Ok(rig.Board(Songs).Child("_SONG_000").SetValue(3333));
@@ -75,7 +98,7 @@ public class VotingTournamentTests
         rig.VoteThrough((_, _) => 0);
         ((IDisposable)rig.Remote.Database).Dispose();
         rig.Host.Run(2);
-        Assert.True(rig.Host.Logged(LogLevel.Warning, "[VTPlay] The ratings of"));
+        Assert.True(rig.Host.Logged(LogLevel.Warning, "[VTPlay] A rating of"));
         Assert.True(rig.Host.IsVisible(VotingRig.Root + "/Play/Result/Buttons"));
     }
 
