@@ -81,7 +81,7 @@ public sealed class TemplateLoader
         if (!entry.Text.IsDone) return false;
         if (!entry.Text.Succeeded)
         {
-            Fail(entry, entry.Text.Error ?? "the template did not load");
+            Fail(entry, entry.Text.Error ?? "the template did not load", logged: false);
             return false;
         }
         if (!entry.LoadingAssets)
@@ -90,8 +90,15 @@ public sealed class TemplateLoader
             var first = Reader.Read(entry.Text.Result, entry.File, collector);
             if (!first.Succeeded)
             {
-                Fail(entry, first.Error!.ToString());
+                Fail(entry, first.Error!.ToString(), logged: true);
                 return false;
+            }
+            if (collector.Keys.Count == 0)
+            {
+                // Nothing to load: the first reading is the template.
+                entry.Template = first.Root;
+                assets.Release(entry.Text);
+                return true;
             }
             entry.LoadingAssets = true;
             foreach (var (key, kind) in collector.Keys) entry.AssetLoads.Add(Load(key, kind));
@@ -104,7 +111,7 @@ public sealed class TemplateLoader
         var read = Reader.Read(entry.Text.Result, entry.File, new TemplateLoadedAssets(loaded));
         if (!read.Succeeded)
         {
-            Fail(entry, read.Error!.ToString());
+            Fail(entry, read.Error!.ToString(), logged: true);
             return false;
         }
         entry.Template = read.Root;
@@ -133,9 +140,10 @@ public sealed class TemplateLoader
         request.Complete(EngineObject.Instantiate(entry.Template!, request.Parent), null);
     }
 
-    private void Fail(TemplateEntry entry, string error)
+    /// <summary>Fails every request of the entry; <paramref name="logged"/> says the reader already logged the error.</summary>
+    private void Fail(TemplateEntry entry, string error, bool logged)
     {
-        Log.Error($"[Templates] The template '{entry.Key}' cannot be used: {error}");
+        if (!logged) Log.Error($"[Templates] The template '{entry.Key}' cannot be used: {error}");
         entries.Remove(entry.Key);
         foreach (var request in entry.Waiting) request.Complete(null, error);
         assets.Release(entry.Text);

@@ -36,6 +36,10 @@ public sealed class TemplateProbe : Component
     public void Take(int value) => Received = value;
 
     public void Say(string text) => Said = text;
+
+    public GameObject? Chosen;
+
+    public void Choose(GameObject target) => Chosen = target;
 }
 
 /// <summary>A plain record holding an event, as a level's steps do.</summary>

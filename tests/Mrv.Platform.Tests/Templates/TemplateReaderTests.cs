@@ -28,7 +28,8 @@ public class TemplateReaderTests
               "tint": "#FF000080", "offset": [1, 2], "scale3": [1, 2, 3], "maybe": null, "picture": "PIC_star",
               "other": "Panel/Door", "otherRect": "Panel", "otherImage": "Panel/Door",
               "onHit": [ { "target": "Panel/Door", "component": "GameObject", "operation": "SetActive", "argument": false },
-                         { "target": ".", "component": "TemplateProbe", "operation": "Say", "argument": "hit" } ],
+                         { "target": ".", "component": "TemplateProbe", "operation": "Say", "argument": "hit" },
+                         { "target": ".", "component": "TemplateProbe", "operation": "Choose", "argument": "Panel/Door" } ],
               "onCount": [ { "target": ".", "component": "TemplateProbe", "operation": "Take" } ],
               "steps": [ { "delayBefore": 0.5, "action": [ { "target": ".", "component": "TemplateProbe", "operation": "Ping" } ], "delayAfter": 1 },
                          { "delayAfter": 2 } ],
@@ -86,6 +87,7 @@ public class TemplateReaderTests
         probe.onHit.Invoke();
         Assert.False(door.ActiveSelf);
         Assert.Equal("hit", probe.Said);
+        Assert.Same(door, probe.Chosen);
         probe.onCount.Invoke(42);
         Assert.Equal(42, probe.Received);
         Assert.True(read.Root!.Transform.Find("Panel/Door")!.GameObject.IsTemplate);
