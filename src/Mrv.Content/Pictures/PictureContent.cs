@@ -72,7 +72,7 @@ public sealed class PictureContent
     }
 
     /// <summary>Why stored picture bytes cannot be shown (they do not decode, or end early), or null when they can.</summary>
-    public static string? Problem(byte[] bytes) => PictureCodec.TryDecode(bytes, out _, out var error) ? null : error;
+    public static string? Problem(byte[] bytes) => PictureCodec.Problem(bytes);
 
     /// <summary>
     /// The painter of a store path and its normalised "folder/file" form ("folder/sub-folder/file" for the voting

@@ -20,47 +20,41 @@ public static class PictureCodec
 
     public static bool TryDecode(byte[]? data, out Texture? texture, out string error, string name = "")
     {
-        texture = null;
-        if (data is not { Length: > 0 })
-        {
-            error = "The picture data is empty.";
-            return false;
-        }
+        Texture? made = null;
+        error = Decode(data, bitmap => made = SkiaPixels.ToTexture(bitmap, name)) ?? "";
+        texture = made;
+        return made != null;
+    }
+
+    /// <summary>
+    /// Why the data is not a whole, usable picture (as <see cref="TryDecode"/> would fail), or null when it is.
+    /// Decodes it all, but makes no texture of it.
+    /// </summary>
+    public static string? Problem(byte[]? data) => Decode(data, null);
+
+    /// <summary>Decodes into a bitmap handed to <paramref name="decoded"/>; null on success, else the reason.</summary>
+    private static string? Decode(byte[]? data, Action<SKBitmap>? decoded)
+    {
+        if (data is not { Length: > 0 }) return "The picture data is empty.";
         try
         {
             using var skData = SKData.CreateCopy(data);
             using var codec = SKCodec.Create(skData);
-            if (codec == null)
-            {
-                error = $"The data ({data.Length} bytes) is not a picture in a known format.";
-                return false;
-            }
+            if (codec == null) return $"The data ({data.Length} bytes) is not a picture in a known format.";
             var size = codec.Info;
             if (size.Width is < 1 or > MaxSide || size.Height is < 1 or > MaxSide || (long)size.Width * size.Height > MaxPixels)
-            {
-                error = $"The picture's size {size.Width} x {size.Height} is not usable (at most {MaxSide} a side and {MaxPixels} pixels).";
-                return false;
-            }
+                return $"The picture's size {size.Width} x {size.Height} is not usable (at most {MaxSide} a side and {MaxPixels} pixels).";
             using var bitmap = new SKBitmap(SkiaPixels.InfoFor(size.Width, size.Height));
             var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
             if (result == SKCodecResult.IncompleteInput)
-            {
-                error = $"The {codec.EncodedFormat} picture is incomplete ({data.Length} bytes): its data ends early.";
-                return false;
-            }
-            if (result != SKCodecResult.Success)
-            {
-                error = $"The {codec.EncodedFormat} picture does not decode: {result}.";
-                return false;
-            }
-            texture = SkiaPixels.ToTexture(bitmap, name);
-            error = "";
-            return true;
+                return $"The {codec.EncodedFormat} picture is incomplete ({data.Length} bytes): its data ends early.";
+            if (result != SKCodecResult.Success) return $"The {codec.EncodedFormat} picture does not decode: {result}.";
+            decoded?.Invoke(bitmap);
+            return null;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or OutOfMemoryException)
         {
-            error = $"The picture does not decode: {e.Message}";
-            return false;
+            return $"The picture does not decode: {e.Message}";
         }
     }
 

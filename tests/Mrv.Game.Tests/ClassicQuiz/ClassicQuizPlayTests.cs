@@ -85,6 +85,35 @@ public class ClassicQuizPlayTests : IDisposable
     }
 
     [Fact]
+    public void Every_tenth_of_a_second_from_0_to_5_s_is_worth_one_point_less_than_the_one_before()
+    {
+        var quiz = rig.Quiz;
+        for (int tenths = 0; tenths <= 60; tenths++)
+        {
+            int expected = tenths < 50 ? 70 - tenths : 20;
+            // As the quiz measures: the time rounded up to a tenth, so a hair past a tenth counts as the next one.
+            Assert.Equal(expected, quiz.AnswerPoints(UTIL_Numbers.AFloatToCeil(tenths / 10f, 1)));
+            if (tenths < 60)
+                Assert.Equal(tenths < 49 ? 69 - tenths : 20, quiz.AnswerPoints(UTIL_Numbers.AFloatToCeil(tenths / 10f + 0.004f, 1)));
+        }
+    }
+
+    [Fact]
+    public void The_answer_time_counts_from_when_the_song_starts_not_from_when_its_load_began()
+    {
+        rig.Songs.Hold();
+        rig.Host.Tap(ClassicQuizRig.Root + "/Pregame/Start");
+        rig.Host.Run(0.7f);
+        rig.Songs.Release();
+        rig.WaitForSong();
+
+        rig.AnswerRightAfter(1.2f);
+
+        Assert.Equal(["1.2"], rig.Quiz._LOG_TimeTook);
+        Assert.Equal([58], rig.Quiz._LOG_ScoreGet);
+    }
+
+    [Fact]
     public void An_answer_before_the_song_starts_counts_from_the_question_and_the_order_moves_on()
     {
         rig.Songs.Hold();
@@ -179,12 +208,10 @@ public class ClassicQuizPlayTests : IDisposable
         rig.Answer(right: true);
         rig.Host.Run(GameMusicQuiz.AnswerPauseSeconds);
         rig.TapGlobal("Pause");
+        int served = rig.Songs.Served;
         rig.Songs.Release();
-        for (int i = 0; i < 50; i++)
-        {
-            rig.Host.Frame(0);
-            Thread.Sleep(1);
-        }
+        rig.Until(() => rig.Songs.Served > served, "The held song was not loaded");
+        for (int i = 0; i < 5; i++) rig.Host.Frame(0);
         Assert.False(rig.Quiz.mPlayers!.IsPlaying);
         Assert.False(rig.Timer._COUNTING);
         Assert.Equal(1, rig.Quiz.qCount);

@@ -15,9 +15,12 @@ internal sealed class ShortSongs : IAssetProvider
     public const int Rate = 8000;
 
     private TaskCompletionSource gate = NewGate(open: true);
-    private int requests, passing = int.MaxValue;
+    private int requests, served, passing = int.MaxValue;
 
     public readonly ConcurrentQueue<string> Requested = new();
+
+    /// <summary>How many loads have returned their clip.</summary>
+    public int Served => Volatile.Read(ref served);
 
     public bool CanProvide(string key, AssetKind kind) =>
         kind == AssetKind.Audio && key.StartsWith("_SONG_", StringComparison.Ordinal) && key.Length == 9;
@@ -29,6 +32,7 @@ internal sealed class ShortSongs : IAssetProvider
         int number = int.Parse(key.AsSpan(6));
         var samples = new float[(int)(Seconds * Rate)];
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.2f * MathF.Sin(2 * MathF.PI * (220 + number) * i / Rate);
+        Interlocked.Increment(ref served);
         return new AudioClip(key, samples, 1, Rate);
     }
 

@@ -71,6 +71,21 @@ public class AutoLoadPhotoTests : IDisposable
     }
 
     [Fact]
+    public void Disabling_the_loader_cancels_its_download_in_flight()
+    {
+        loader.CallToLoadPhoto(rig.Server.Stall("/slow.png"), false);
+        rig.Pump(() => rig.Server.HitsOf("/slow.png") == 1);
+        var request = Assert.Single(loader._Requests);
+
+        loader.GameObject.SetActive(false);
+        rig.Pump(() => request.IsDone);
+
+        Assert.Contains("cancelled", request.Error);
+        Assert.Empty(loader._Requests);
+        Assert.Equal(["start"], events);
+    }
+
+    [Fact]
     public void A_file_store_entry_loads_through_its_link_and_a_missing_one_fails_until_it_exists()
     {
         var place = new StoreRef("MRV/2024_Identify_Puzzle/MRV_3_012.png");

@@ -119,6 +119,39 @@ public class MultiHostLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Mirror_orders_vary_from_load_to_load_and_repeat_under_the_same_seed()
+    {
+        var photo = new MultiHostPhoto("MRV_0006.png_SPLIT_" + string.Join("_SPLIT_", Enumerable.Range(0, 5).Select(i => $"http://127.0.0.1:9/{i}.png")));
+        List<string> Orders(int seed)
+        {
+            using var host = new TestHost(seed);
+            return Enumerable.Range(0, 12).Select(_ => string.Join(",", new MultiHostDownload(photo, null, 1, 1, "Test").RandomIndexes)).ToList();
+        }
+
+        var first = Orders(5);
+
+        Assert.All(first, order => Assert.Equal([0, 1, 2, 3, 4], order.Split(',').Select(int.Parse).Order()));
+        Assert.True(first.Distinct().Count() >= 6, string.Join(" | ", first));
+        Assert.Equal(first, Orders(5));
+        Assert.NotEqual(first, Orders(6));
+    }
+
+    [Fact]
+    public void Disabling_the_loader_cancels_the_download_in_flight_and_asks_nothing_more()
+    {
+        loader.LoadPhoto(new MultiHostPhoto("MRV_0007.png_SPLIT_" + rig.Server.Stall("/stalled.png")), reShape: false);
+        rig.Pump(() => rig.Server.HitsOf("/stalled.png") == 1);
+        var request = loader._REQ!;
+
+        loader.GameObject.SetActive(false);
+        rig.Pump(() => request.IsDone);
+
+        Assert.Contains("cancelled", request.Error);
+        Assert.Empty(rig.StoreAsked);
+        Assert.Equal(0, successes + fails);
+    }
+
+    [Fact]
     public void A_photo_the_file_store_cannot_give_shows_the_failure_cover_and_a_tap_on_it_loads_again()
     {
         var dialog = new RecordingGlobalUI();

@@ -123,11 +123,13 @@ public class PictureCodecTests
         Assert.True(PictureCodec.TryDecode(jpeg, out var whole, out var error), error);
         Assert.Equal((600, 900), (whole!.Width, whole.Height));
         Assert.True(PictureCodec.TryDecode(png, out _, out error), error);
+        Assert.Null(PictureCodec.Problem(jpeg));
         foreach (var cut in new[] { jpeg[..(jpeg.Length / 2)], png[..(png.Length / 2)] })
         {
             Assert.False(PictureCodec.TryDecode(cut, out var half, out error));
             Assert.Null(half);
             Assert.Contains("incomplete", error);
+            Assert.Equal(error, PictureCodec.Problem(cut));
         }
     }
 }

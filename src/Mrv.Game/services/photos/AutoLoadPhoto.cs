@@ -39,6 +39,9 @@ public sealed class AutoLoadPhoto : Component, IPointerClickHandler
     private bool lastFromStorage;
     private readonly List<WebRequestOperation> requests = [];
 
+    /// <summary>The downloads running now.</summary>
+    public IReadOnlyList<WebRequestOperation> _Requests => requests;
+
     protected override void OnEnable()
     {
         if (_RunOnEnable) CallToLoadPhoto(theURL, false);

@@ -4,6 +4,7 @@ using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Remote;
 using Mrv.Platform.UI;
+using Mrv.Platform.Web;
 
 namespace Mrv.Game.Services;
 
@@ -48,6 +49,9 @@ public sealed class MultiHostLoader : Component
     public int[] _Current_RandomIndexes => current?.RandomIndexes ?? [];
 
     public int _Current_StoreAttempts => current?.StoreAttempts ?? 0;
+
+    /// <summary>The download of the latest load, running or finished.</summary>
+    public WebRequestOperation? _REQ => current?.Request;
 
     protected override void OnDisable()
     {
