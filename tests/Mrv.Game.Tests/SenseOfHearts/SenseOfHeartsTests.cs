@@ -1,13 +1,11 @@
 using Mrv.Game.App;
 using Mrv.Game.Games.ActionGames.SenseOfHearts;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.SenseOfHearts;
 
-[Collection(StaticStateCollection.Name)]
 public class SenseOfHeartsTests : IDisposable
 {
     private readonly HeartsRig rig = new();
