@@ -58,6 +58,11 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     public Image[] _Stars = [];
     public Sprite?[] _SPRForStars = new Sprite?[2];
     public GameObject? _CollectibleEarned;
+
+    /// <summary>Shown instead of the reward when the run earned none (optional).</summary>
+    public GameObject? _NoRewardHint;
+
+    public const string NoRewardHint = "Two stars or more earn photocards.";
     public IHasText? _TxtEarnAmount;
 
     /// <summary>The word after the reward amount: "photocard" for one, "photocards" for more (optional).</summary>
@@ -182,11 +187,18 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     /// <summary>
     /// Escape in a game, one step back: the topmost open dialog or panel goes as its way-out button would (an
     /// alert closes, a two-button dialog takes its left choice, the pause dialog resumes, a pop-up closes, the
-    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). False when none is open.
+    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). A reading page above
+    /// it all closes first; the name dialog closes without going on. False when none is open.
     /// </summary>
     public bool BackStep()
     {
-        if (_DialogALert is { ActiveSelf: true }) ClickCloseDialogAlert();
+        if (Scenes.ReadingPage.CloseIfOpen()) return true;
+        if (_DialogName is { ActiveSelf: true })
+        {
+            _NameThen = null;
+            _DialogName.SetActive(false);
+        }
+        else if (_DialogALert is { ActiveSelf: true }) ClickCloseDialogAlert();
         else if (_DialogPopUp is { ActiveSelf: true }) ClickLeftBTNPopUp();
         else if (_LIVES is { _NoLiveLeftDialog.ActiveSelf: true } lives) lives.ClickCloseNoLifeDialog();
         else if (_PauseGameDialog is { ActiveSelf: true }) ClickResumeGame();
@@ -328,6 +340,7 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
             if (_Stars[i] is { } star) star.Sprite = _SPRForStars.ElementAtOrDefault(i < stars ? 1 : 0);
 
         _CollectibleEarned?.SetActive(false);
+        _NoRewardHint?.SetActive(stars < 2);
         if (stars >= 2)
         {
             int reward = MyVari._PlayingGameType == 3 ? stars : stars - 1;
