@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mrv.Desktop.Input;
+using Mrv.Platform;
+using Mrv.Testing;
 
 namespace Mrv.Desktop.Tests;
 
@@ -63,5 +65,31 @@ public sealed class ScriptedInputTests
         Assert.Equal([f, f + 1, f + 2, p, p + 1], frames[2].Select(e => int.Parse(e.Split(' ')[1])));
         Assert.Equal([$"up {p} 220,430", $"up {p + 1} 320,530"], frames[2][3..]);
         Assert.Empty(frames[3]);
+    }
+
+    [Fact]
+    public void ThroughTheHostAScriptedPinchIsTwoTouchesAndAScriptedStandInKeyTiltsThePhone()
+    {
+        using var host = new TestHost().WithPlatform();
+        var sink = new InputSystemSink(host.Engine);
+        sink.ScreenSize(540, 960);
+        var script = new ScriptedInput([
+            ScriptedGesture.Parse(ScriptedGestureKind.Pinch, "170,380:120,330@1+10")!,
+            ScriptedGesture.Parse(ScriptedGestureKind.Key, "F3@1+30")!,
+        ]);
+        float firstGap = 0;
+        for (int update = 1; update <= 20; update++)
+        {
+            script.Feed(sink, Window);
+            host.Frame();
+            if (update > 11) continue;
+            Assert.Equal(2, Platform.Input.Touches.Count(t => t.IsActive));
+            var (a, b) = (Platform.Input.Touches[0].Position, Platform.Input.Touches[1].Position);
+            Assert.Equal(Window, a + b);
+            if (update == 1) firstGap = Vector2.Distance(a, b);
+            if (update == 11) Assert.True(Vector2.Distance(a, b) > firstGap + 100, "the fingers move apart");
+        }
+        Assert.Empty(Platform.Input.Touches);
+        Assert.True(Platform.Input.Acceleration.Z > 0.8f, "face down");
     }
 }
