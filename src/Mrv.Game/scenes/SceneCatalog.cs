@@ -21,6 +21,7 @@ public static class SceneCatalog
         DuetScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
+        SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
