@@ -15,12 +15,12 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var o = CommandLine.Parse(
-            ["--scene", "HOME", "--screenshot", "out.png", "--frames", "10", "--data-dir", "/tmp/d", "--dev", "--seed", "-42", "--bench-frames", "5"],
+            ["--scene", "HOME", "--screenshot", "out.png", "--frames", "10", "--data-dir", "/tmp/d", "--dev", "--seed", "-42", "--bench-frames", "5", "--fixed-step"],
             Home, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Scene = "HOME", ScreenshotPath = "out.png", Frames = 10, DataDirectory = "/tmp/d", Dev = true, Seed = -42, BenchFrames = 5,
+            Scene = "HOME", ScreenshotPath = "out.png", Frames = 10, DataDirectory = "/tmp/d", Dev = true, Seed = -42, BenchFrames = 5, FixedStep = true,
         }, o);
     }
 
