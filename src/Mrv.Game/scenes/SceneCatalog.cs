@@ -14,10 +14,12 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        engine.Scenes.SceneLoaded += MyVari.TakePlayingGameFromScene;
         StartupScene.Register(engine.Scenes);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
+        DuetScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
