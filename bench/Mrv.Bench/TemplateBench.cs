@@ -49,6 +49,8 @@ public static class TemplateBench
         }
         Measure.Report($"  of which reading the JSON into a template", Measure.Median(reads), "ms", "-");
         Measure.Report($"template of {objects} objects: read + instantiate", Measure.Median(times), "ms", $"<= {TargetMs} ms");
+        // The fastest run shows the cost without other work on the machine taking turns with it.
+        Measure.Report($"template of {objects} objects: read + instantiate, fastest run", times.Min(), "ms", "-");
     }
 
     private static string Template()

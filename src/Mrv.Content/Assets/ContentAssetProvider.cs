@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Quiz;
 using Mrv.Content.Songs;
@@ -17,6 +18,7 @@ namespace Mrv.Content.Assets;
 ///   "SFX_Explosion": the global sound effects (<see cref="SoundKey"/>).</item>
 /// <item>Text "LIB_MVScene", "LIB_Jigsaw", "CollectionFull", "CollectionThumbnail": the picture libraries.</item>
 /// <item>Text "LIB_EntryQuiz": the entry quiz's questions as JSON.</item>
+/// <item>Text "BeatLib": the rhythm game's song library (<see cref="BeatLibrary"/>).</item>
 /// <item>Picture "AVATAR_0" .. "AVATAR_7": the member avatars (<see cref="AvatarKey"/>).</item>
 /// </list>
 /// Answering for a key is a lookup; making the content (synthesis, painting, decoding) runs on a worker thread,
@@ -50,7 +52,7 @@ public sealed class ContentAssetProvider : IAssetProvider
     public bool CanProvide(string key, AssetKind kind) => kind switch
     {
         AssetKind.Audio => SongCatalog.TryParseAssetKey(key, out _) || SoundsByKey.ContainsKey(key),
-        AssetKind.Text => PictureContent.LibraryKeys.Contains(key) || key == EntryQuizKey,
+        AssetKind.Text => PictureContent.LibraryKeys.Contains(key) || key is EntryQuizKey or BeatLibrary.Key,
         AssetKind.Picture => AvatarsByKey.ContainsKey(key),
         _ => false,
     };
@@ -66,6 +68,8 @@ public sealed class ContentAssetProvider : IAssetProvider
                 return SoundEffects.Get(effect);
             case AssetKind.Audio when SongCatalog.TryParseAssetKey(key, out int number):
                 return songs.GetSongClip(number) ?? throw new InvalidDataException($"Song {number} could not be made.");
+            case AssetKind.Text when key == BeatLibrary.Key:
+                return BeatLibrary.Text();
             case AssetKind.Text when key == EntryQuizKey:
                 return JsonUtil.ToJson(EntryQuiz.Questions) ?? throw new InvalidDataException("The entry quiz could not be written.");
             case AssetKind.Text when PictureContent.LibraryKeys.Contains(key):

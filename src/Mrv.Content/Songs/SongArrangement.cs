@@ -25,7 +25,7 @@ internal sealed class SongArrangement
     private readonly List<NoteEvent> pad = [];
     private readonly List<NoteEvent> lead = [];
 
-    public SongArrangement(int number)
+    public SongArrangement(int number, double targetSeconds = TargetSeconds)
     {
         Number = number;
         var info = SongCatalog.Info(number);
@@ -40,7 +40,7 @@ internal sealed class SongArrangement
         Hook = MakeHook(r, HookSteps);
         StepSeconds = 60.0 / Bpm / 4;
         BarSeconds = StepSeconds * 16;
-        Bars = (int)Math.Round(TargetSeconds / BarSeconds);
+        Bars = Math.Max(1, (int)Math.Round(targetSeconds / BarSeconds));
         IntroBars = BarSeconds >= 2.2 ? 2 : 4;
         LengthSeconds = Bars * BarSeconds + TailSeconds;
         for (int bar = 0; bar < Bars; bar++) WriteBar(bar);

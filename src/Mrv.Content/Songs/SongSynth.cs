@@ -3,7 +3,7 @@ using Mrv.Platform.Audio;
 namespace Mrv.Content.Songs;
 
 /// <summary>
-/// Renders a song from its number: 44.1 kHz stereo float, about 40 s, drums, bass, chords and the song's hook.
+/// Renders a song from its number: 44.1 kHz stereo float, about 40 s (or a longer cut), drums, bass, chords and the song's hook.
 /// Single-threaded and free of platform-dependent maths, so a number gives the same samples everywhere.
 /// </summary>
 public static class SongSynth
@@ -21,17 +21,23 @@ public static class SongSynth
     private const int HaasFrames = 490; // 11 ms: widens the chords without a second render
 
     /// <summary>The known contents of a song, computed from its score without rendering audio.</summary>
-    public static SongGroundTruth GroundTruth(int number)
+    public static SongGroundTruth GroundTruth(int number) => GroundTruth(number, SongArrangement.TargetSeconds);
+
+    /// <summary>The same for a cut of the song about <paramref name="seconds"/> long (whole bars, plus the tail).</summary>
+    public static SongGroundTruth GroundTruth(int number, double seconds)
     {
-        var song = new SongArrangement(number);
+        var song = new SongArrangement(number, seconds);
         double[] Times(DrumKind kind) => song.Drums.Where(d => d.Kind == kind).Select(d => d.Time).Order().ToArray();
         return new SongGroundTruth(number, song.Bpm, song.LengthSeconds, Times(DrumKind.Kick), Times(DrumKind.Snare));
     }
 
     /// <summary>The interleaved stereo samples of a song, peaking at <see cref="PeakLevel"/>.</summary>
-    public static float[] RenderSamples(int number)
+    public static float[] RenderSamples(int number) => RenderSamples(number, SongArrangement.TargetSeconds);
+
+    /// <summary>The same for a cut about <paramref name="seconds"/> long: more verses and choruses, the same score otherwise.</summary>
+    public static float[] RenderSamples(int number, double seconds)
     {
-        var song = new SongArrangement(number);
+        var song = new SongArrangement(number, seconds);
         int frames = (int)(song.LengthSeconds * SampleRate);
         var body = new float[frames];
         var metal = new float[frames];

@@ -6,9 +6,18 @@ namespace Mrv.Game.App;
 /// <summary>Which mini-game is being played, and the builders of the per-game scene names and stored keys.</summary>
 public static class MyVari
 {
-    /// <summary>0 action, 1 music ("Art"), 2 puzzle, 3 the fourth category. Set by the home menu before a game loads.</summary>
-    public static int _PlayingGameType = 0;
-    public static int _PlayingGameID = 0;
+    /// <summary>0 action, 1 music ("Art"), 2 puzzle, 3 the fourth category. Set by the home menu before a game loads (kept per engine).</summary>
+    public static int _PlayingGameType
+    {
+        get => GameSession.Current.PlayingGameType;
+        set => GameSession.Current.PlayingGameType = value;
+    }
+
+    public static int _PlayingGameID
+    {
+        get => GameSession.Current.PlayingGameId;
+        set => GameSession.Current.PlayingGameId = value;
+    }
 
     public static readonly string _MiniGameScenePrefix = "GAME_";
     public static readonly string _PrefixBestStar = "BEST_STAR_";

@@ -6,9 +6,11 @@ namespace Mrv.Game.Beat;
 /// Tempo from the periodicity of the frame energies: the lag between <see cref="MinBPM"/> and <see cref="MaxBPM"/>
 /// with the strongest autocorrelation. Writes 0 when it cannot tell (too few frames, an empty lag range, no
 /// positive correlation), which the caller reads as "use the default tempo".
-/// <para>The raw sum over unequal overlaps is dominated by the energies' mean, so the shortest lag nearly always
-/// wins; with <see cref="Refine"/> the mean is removed first, each lag's sum is divided by its number of terms,
-/// and the peak's lag is interpolated between its neighbours, so the tempo is not held to whole frames.</para>
+/// <para>The raw sum over unequal overlaps is dominated by the energies' mean, so the shortest lag often wins
+/// whatever the song. With <see cref="Refine"/> the search runs on the energy's rises (where the hits are) with
+/// the mean removed and each lag's sum divided by its number of terms; a lag scores its correlation plus those at
+/// two and four times it (a beat repeats at the half bar and the bar, a lag that fits by chance does not); and
+/// the peak is interpolated between its neighbours, so the tempo is not held to whole frames.</para>
 /// </summary>
 public struct AutocorrelationBpmJob
 {
@@ -65,9 +67,9 @@ public struct AutocorrelationBpmJob
         shortest = Math.Max(shortest, 1);
         if (shortest > longest) return 0;
         // The energy's rises mark the hits; the level itself mostly follows the arrangement.
-        var rise = new float[n];
+        using var rise = new NativeBuffer<float>(n);
         for (int k = 1; k < n; k++) rise[k] = Math.Max(0, e[k] - e[k - 1]);
-        e = rise;
+        e = rise.Span;
         double mean = 0;
         foreach (float v in e) mean += v;
         mean /= n;
@@ -84,19 +86,27 @@ public struct AutocorrelationBpmJob
         }
         if (kept == 0) return 0;
         double before = Score(e, mean, kept - 1), after = Score(e, mean, kept + 1), curve = before - 2 * bestR + after;
-        double shift = double.IsFinite(curve) && curve < 0 ? Math.Clamp(0.5 * (before - after) / curve, -0.5, 0.5) : 0;
+        double shift = curve < 0 ? Math.Clamp(0.5 * (before - after) / curve, -0.5, 0.5) : 0;
         return Bpm((float)(kept + shift));
     }
 
     // A beat's lag repeats at two beats and at the bar; a lag that only fits the pattern by chance does not.
+    // Multiples of a whole-frame lag miss the true multiple by up to half the factor, so each looks around it.
     private static double Score(ReadOnlySpan<float> e, double mean, int lag) =>
-        Correlation(e, mean, lag) + Correlation(e, mean, 2 * lag) + Correlation(e, mean, 4 * lag);
+        Correlation(e, mean, lag) + Around(e, mean, 2 * lag, 1) + Around(e, mean, 4 * lag, 2);
 
-    // The mean-removed autocorrelation at one lag, per term; not a number outside 1..n-1.
+    private static double Around(ReadOnlySpan<float> e, double mean, int lag, int reach)
+    {
+        double best = Correlation(e, mean, lag - reach);
+        for (int l = lag - reach + 1; l <= lag + reach; l++) best = Math.Max(best, Correlation(e, mean, l));
+        return best;
+    }
+
+    // The mean-removed autocorrelation at one lag, per term; 0 outside 1..n-1, where nothing overlaps.
     private static double Correlation(ReadOnlySpan<float> e, double mean, int lag)
     {
         int n = e.Length;
-        if (lag < 1 || lag >= n) return double.NaN;
+        if (lag < 1 || lag >= n) return 0;
         double r = 0;
         for (int k = 0; k < n - lag; k++) r += (e[k] - mean) * (e[k + lag] - mean);
         return r / (n - lag);

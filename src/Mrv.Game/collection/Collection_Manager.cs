@@ -12,7 +12,7 @@ namespace Mrv.Game.Collection;
 /// every card in the state file (written whole, atomically, after every change), and the giving of cards, locked
 /// cards first. The state file's lines are aligned with the libraries by position.
 /// </summary>
-public sealed class Collection_Manager : Component
+public sealed class Collection_Manager : EngineService<Collection_Manager>
 {
     public const string FullLibraryKey = "CollectionFull";
     public const string ThumbLibraryKey = "CollectionThumbnail";
@@ -25,18 +25,11 @@ public sealed class Collection_Manager : Component
     public string[] _STR_AllPhotos = [];
     public string[] _STR_AllThumbs = [];
 
-    public static Collection_Manager? Instance { get; private set; }
 
     internal static string StatePath => StateFolder + "/" + StateFileName;
 
     private static string OldStatePath => StateFolder + "/" + OldStateFileName;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Loads the libraries and the state, then calls <paramref name="cplAct"/> once, also when something failed.</summary>
     public void LetInit(Action? cplAct) => StartRoutine(RunInit(cplAct));

@@ -25,8 +25,9 @@ public static class ClassicQuizScene
     private const float LineWidth = 620, LineHeight = 88;
     private static readonly Color Accent = Theme.Category(1);
 
-    // Painted once per run: every scene load and every review line shares them.
-    private static readonly Lazy<Sprite[]> Marks = new(() => [MarkSprite(Theme.Mint, tick: true), MarkSprite(Theme.Coral, tick: false)]);
+    // Painted once per engine: every scene load and every review line shares them.
+    private static Sprite[] Marks() =>
+        SpriteCache.Get("classic-quiz-marks", () => new[] { MarkSprite(Theme.Mint, tick: true), MarkSprite(Theme.Coral, tick: false) });
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -132,7 +133,7 @@ public static class ClassicQuizScene
         strip.Sprite = UiKit.RoundedSprite((int)LineWidth, (int)LineHeight, 24);
         strip.RaycastTarget = false;
         var item = template.AddComponent<ClassicArtPeformanceItem>();
-        item._SPROfResult = [.. Marks.Value];
+        item._SPROfResult = [.. Marks()];
 
         var mark = UiKit.Image(rt, "Mark", Color.White, item._SPROfResult[1]);
         mark.RaycastTarget = false;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
@@ -6,25 +5,23 @@ using Mrv.Platform.World;
 
 namespace Mrv.Game.Scenes;
 
-// The sprites the kit paints in code: one per shape, size and colour, shared by every caller.
+// The sprites the kit paints in code: one per shape, size and colour, shared by every caller of one engine.
 public static partial class UiKit
 {
-    private static readonly ConcurrentDictionary<(string Shape, int W, int H, int R, Color Tint), Sprite> Shapes = new();
-
     /// <summary>
     /// A white rounded rectangle of <paramref name="width"/> x <paramref name="height"/> pixels, shared by every caller
     /// asking the same size (tint it with the image colour). At the 720 x 1280 canvas one pixel is one canvas unit.
     /// </summary>
     public static Sprite RoundedSprite(int width, int height, int radius) =>
-        Shapes.GetOrAdd(("rounded", width, height, radius, Color.White), k => SpriteFactory.RoundedRect(Color.White, k.W, k.H, k.R));
+        SpriteCache.Get(("rounded", width, height, radius), () => SpriteFactory.RoundedRect(Color.White, width, height, radius));
 
     /// <summary>A five-pointed star of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
     public static Sprite StarSprite(int size, Color color) =>
-        Shapes.GetOrAdd(("star", size, size, 0, color), k => Painted(k.W, k.H, "star", k.Tint, InsideStar));
+        SpriteCache.Get(("star", size, color), () => Painted(size, size, "star", color, InsideStar));
 
     /// <summary>A heart of one colour filling a square of <paramref name="size"/> pixels (shared per size and colour).</summary>
     public static Sprite HeartSprite(int size, Color color) =>
-        Shapes.GetOrAdd(("heart", size, size, 0, color), k => Painted(k.W, k.H, "heart", k.Tint, InsideHeart));
+        SpriteCache.Get(("heart", size, color), () => Painted(size, size, "heart", color, InsideHeart));
 
     /// <summary>
     /// Paints a sprite of <paramref name="width"/> x <paramref name="height"/> pixels from the colour at each point

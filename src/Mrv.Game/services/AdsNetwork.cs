@@ -11,7 +11,7 @@ namespace Mrv.Game.Services;
 /// At most one load of each kind is under way. The host calls <see cref="OnAppPaused"/> and
 /// <see cref="OnAppResumed"/> when the window loses and regains focus.
 /// </summary>
-public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
+public sealed class AdsNetwork : EngineService<AdsNetwork>, IInterstitialAds, IRewardVideo
 {
     public const double AD_EXPIRATION_HOURS = 0.8;
     public const string InterstitialUnitKey = "AdUnitInterstitial_";
@@ -30,19 +30,16 @@ public sealed class AdsNetwork : Component, IInterstitialAds, IRewardVideo
 
     public string[] _adUnitIdRewarded = ["mrv-android-rewarded", "mrv-ios-rewarded", "TEST_EDITOR"];
 
-    public static AdsNetwork? Instance { get; private set; }
 
-    protected override void Awake()
+    protected override void OnServiceAwake()
     {
-        Instance = this;
-        GameObject.Engine.SetService<IInterstitialAds>(this);
-        GameObject.Engine.SetService<IRewardVideo>(this);
+        AlsoServeAs<IInterstitialAds>(this);
+        AlsoServeAs<IRewardVideo>(this);
     }
 
-    protected override void OnDestroy()
+    protected override void OnServiceDestroy()
     {
         if (GameObject.Engine.TryGetService<IConsentProvider>() is { } consent) consent.ConsentChanged -= ForwardConsent;
-        if (Instance == this) Instance = null;
     }
 
     public void LetInit(Action? cplAct)

@@ -9,7 +9,7 @@ namespace Mrv.Game.Services;
 /// identifier (both built in, each overridden by a stored setting) and writes the service's answers to its log.
 /// The key itself is never logged. In development mode nothing is started.
 /// </summary>
-public sealed class AppsFlyerManager : Component, IConversionListener
+public sealed class AppsFlyerManager : EngineService<AppsFlyerManager>, IConversionListener
 {
     public const string DevKeySetting = "AppsFlyerDevKey";
     public const string AppIdSetting = "AppsFlyerAppID";
@@ -17,14 +17,7 @@ public sealed class AppsFlyerManager : Component, IConversionListener
     public string devKey = "mRvHouseDevKey7Q2xW9pL";
     public string appID = "6478120355";
 
-    public static AppsFlyerManager? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public void LetInit(Action? cplAct)
     {

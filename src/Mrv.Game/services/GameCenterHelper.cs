@@ -11,7 +11,7 @@ namespace Mrv.Game.Services;
 /// overridden by the stored setting "LeaderboardId_" + category + "_" + index; puzzle games share one empty id
 /// (no leaderboard). Development mode skips the sign-in and the score reports.
 /// </summary>
-public sealed class GameCenterHelper : Component, ILeaderboardReport, IPlayingLeaderboard
+public sealed class GameCenterHelper : EngineService<GameCenterHelper>, ILeaderboardReport, IPlayingLeaderboard
 {
     public const string LeaderboardIdKey = "LeaderboardId_";
 
@@ -23,18 +23,11 @@ public sealed class GameCenterHelper : Component, ILeaderboardReport, IPlayingLe
     public string[] _LB_AndroidIDsType3 = BuiltInIds(3, 1);
     public string[][] _LB_AndroidMerge = [];
 
-    public static GameCenterHelper? Instance { get; private set; }
 
-    protected override void Awake()
+    protected override void OnServiceAwake()
     {
-        Instance = this;
-        GameObject.Engine.SetService<ILeaderboardReport>(this);
-        GameObject.Engine.SetService<IPlayingLeaderboard>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
+        AlsoServeAs<ILeaderboardReport>(this);
+        AlsoServeAs<IPlayingLeaderboard>(this);
     }
 
     public void LetInit(Action? _CBA)

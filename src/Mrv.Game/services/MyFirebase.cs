@@ -14,7 +14,7 @@ namespace Mrv.Game.Services;
 /// Until a start succeeds (and for ever after a failed one) every entry point is null; callers fail through
 /// their own paths then.
 /// </summary>
-public sealed class MyFirebase : Component
+public sealed class MyFirebase : EngineService<MyFirebase>
 {
     public const string RootFolder = "MRV";
     public const string CollectionFullFolder = "2024_MRV_CollectionFull";
@@ -45,15 +45,11 @@ public sealed class MyFirebase : Component
     private RemoteServices? remote;
     private SceneManager? reportedScenes;
 
-    public static MyFirebase? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
+    protected override void OnServiceDestroy()
     {
         if (reportedScenes != null) reportedScenes.SceneLoaded -= ReportScreenView;
         reportedScenes = null;
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>Starts the services, then calls <paramref name="_CBA"/> once, whether the start succeeded or not.</summary>

@@ -63,6 +63,21 @@ public sealed partial class Engine
 
     public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type <typeparamref name="T"/>, made by <paramref name="make"/> and registered the first time it is asked for.</summary>
+    public T ServiceOrAdd<T>(Func<T> make) where T : class
+    {
+        if (TryGetService<T>() is { } existing) return existing;
+        var made = make();
+        SetService(made);
+        return made;
+    }
+
+    /// <summary>Unregisters <paramref name="service"/> as <typeparamref name="T"/>, unless another instance has replaced it since.</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service)) services.Remove(typeof(T));
+    }
+
     /// <summary>The registered services, which clones of templates share rather than copy.</summary>
     internal IEnumerable<object> ServiceInstances => services.Values;
 

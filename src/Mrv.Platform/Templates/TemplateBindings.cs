@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
@@ -13,6 +14,7 @@ namespace Mrv.Platform.Templates;
 internal static class TemplateBindings
 {
     private static readonly HashSet<string> Keys = ["target", "component", "operation", "argument"];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Operations = new();
 
     public static object Event(object wireEvent, Type? carried, JsonElement value, TemplateValues values, string path, string label)
     {
@@ -48,9 +50,9 @@ internal static class TemplateBindings
         }
 
         bool hasArgument = node.TryGetProperty("argument", out var argumentNode);
-        var methods = targetType.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == operation && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1).ToList();
-        if (methods.Count == 0) throw values.Fault(path, $"{label}.operation", $"{componentName} has no public operation '{operation}' taking at most one argument");
+        var methods = Operations.GetOrAdd((targetType, operation), key => key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1).ToArray());
+        if (methods.Length == 0) throw values.Fault(path, $"{label}.operation", $"{componentName} has no public operation '{operation}' taking at most one argument");
         var method = methods.FirstOrDefault(m => m.GetParameters().Length == (hasArgument ? 1 : 0));
         var argument = BindingArgument.None;
         if (method != null && hasArgument)

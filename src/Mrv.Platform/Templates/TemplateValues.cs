@@ -115,10 +115,9 @@ internal sealed class TemplateValues
 
     private object Enum(JsonElement value, Type type, string path, string label)
     {
-        var names = System.Enum.GetNames(type);
-        if (value.ValueKind == JsonValueKind.String && names.Contains(value.GetString()))
+        if (value.ValueKind == JsonValueKind.String && System.Enum.IsDefined(type, value.GetString()!))
             return System.Enum.Parse(type, value.GetString()!);
-        throw Expected(path, label, $"one of {string.Join(", ", names)}");
+        throw Expected(path, label, $"one of {string.Join(", ", System.Enum.GetNames(type))}");
     }
 
     private object Colour(JsonElement value, string path, string label)

@@ -5,7 +5,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public class GameplayTests
 {
     [Theory]

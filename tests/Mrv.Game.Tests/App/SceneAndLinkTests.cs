@@ -6,7 +6,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.App;
 
-[Collection(StaticStateCollection.Name)]
 public class SceneAndLinkTests
 {
     private sealed class Links(bool works = true) : ILinkOpener, IShareSheet, IClipboard

@@ -1,4 +1,3 @@
-using Mrv.Game.Tests.App;
 using Mrv.Game.App;
 using Mrv.Game.Games.Music;
 using Mrv.Game.Games.Music.ClassicQuiz;
@@ -7,7 +6,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ClassicQuiz;
 
-[Collection(StaticStateCollection.Name)]
 public class ClassicQuizPlayTests : IDisposable
 {
     private readonly ClassicQuizRig rig = new();

@@ -1,4 +1,3 @@
-using Mrv.Game.Tests.App;
 using System.Numerics;
 using Mrv.Game.Games.Music.ClassicQuiz;
 using Mrv.Platform;
@@ -7,7 +6,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ClassicQuiz;
 
-[Collection(StaticStateCollection.Name)]
 public class ClassicQuizReviewTests : IDisposable
 {
     private readonly ClassicQuizRig rig = new();

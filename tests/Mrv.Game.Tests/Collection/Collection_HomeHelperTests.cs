@@ -5,7 +5,6 @@ using Mrv.Platform;
 
 namespace Mrv.Game.Tests.Collection;
 
-[Collection(StaticStateCollection.Name)]
 public class Collection_HomeHelperTests
 {
     private static readonly DateTime Day0 = new(2026, 6, 15, 22, 0, 0, DateTimeKind.Utc);

@@ -1,10 +1,8 @@
 using Mrv.Game.Collection;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 
 namespace Mrv.Game.Tests.Collection;
 
-[Collection(StaticStateCollection.Name)]
 public class Collection_ManagerTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Pictures;
 using Mrv.Testing;
@@ -7,7 +6,6 @@ using Mrv.Testing;
 namespace Mrv.Game.Tests.GlobalUi;
 
 /// <summary>The cross-promotion list and posters served as local files, read through file:// links.</summary>
-[Collection(StaticStateCollection.Name)]
 public class CrossPromotionTests : IDisposable
 {
     private readonly TempFolder temp = new();

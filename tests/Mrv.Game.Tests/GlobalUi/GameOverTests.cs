@@ -1,10 +1,8 @@
 using Mrv.Testing;
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 
 namespace Mrv.Game.Tests.GlobalUi;
 
-[Collection(StaticStateCollection.Name)]
 public class GameOverTests : IDisposable
 {
     private readonly GlobalUiRig rig = new();

@@ -1,10 +1,8 @@
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Platform.Audio;
 
 namespace Mrv.Game.Tests.GlobalUi;
 
-[Collection(StaticStateCollection.Name)]
 public class LivesAndSoundTests : IDisposable
 {
     private readonly GlobalUiRig rig = new();

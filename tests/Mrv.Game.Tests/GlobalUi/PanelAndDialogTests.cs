@@ -1,10 +1,8 @@
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 
 namespace Mrv.Game.Tests.GlobalUi;
 
-[Collection(StaticStateCollection.Name)]
 public class PanelAndDialogTests : IDisposable
 {
     private static readonly string[] Panels =

@@ -1,13 +1,11 @@
 using System.Text.RegularExpressions;
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 
 namespace Mrv.Game.Tests.Home;
 
-[Collection(StaticStateCollection.Name)]
 public class BackgroundSongTests
 {
     /// <summary>Serves a one-second tone under every song key and remembers the keys asked for.</summary>

@@ -1,11 +1,9 @@
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Home;
 
-[Collection(StaticStateCollection.Name)]
 public class BootstrapTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 using Mrv.Game.App;
 using Mrv.Game.Scenes;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Storage;
 using Mrv.Platform.UI;
@@ -8,7 +7,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Home;
 
-[Collection(StaticStateCollection.Name)]
 public class MenuTests
 {
     private sealed class StageCounts : IPuzzleCatalog

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Mrv.Game.Games.Puzzle.Jigsaw;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Jigsaw;
 
-[Collection(StaticStateCollection.Name)]
 public class JigsawBoardTests
 {
     [Theory]

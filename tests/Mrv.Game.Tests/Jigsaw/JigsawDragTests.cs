@@ -1,11 +1,9 @@
 using System.Numerics;
-using Mrv.Game.Tests.App;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Jigsaw;
 
-[Collection(StaticStateCollection.Name)]
 public class JigsawDragTests : IDisposable
 {
     private readonly JigsawRig rig = new();

@@ -1,11 +1,9 @@
-using Mrv.Game.Tests.App;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Storage;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Jigsaw;
 
-[Collection(StaticStateCollection.Name)]
 public class JigsawHelpAndSaveTests : IDisposable
 {
     private const string Look = JigsawRig.Root + "/Play/Look";

@@ -1,5 +1,4 @@
 using Mrv.Game.App;
-using Mrv.Game.Tests.App;
 using Mrv.Game.Tests.ClassicQuiz;
 using Mrv.Game.Tests.Jigsaw;
 using Mrv.Game.Tests.ZidEra;
@@ -13,7 +12,6 @@ namespace Mrv.Game.Tests.Lifecycle;
 /// The ways out of every game scene: the pre-game panel's home button, Escape one step back (a dialog first, then
 /// play, then home), and a dialog that ends the chance to play leading home.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public class BackStepTests
 {
     /// <summary>Registers a stand-in home scene; true once it is the active scene.</summary>

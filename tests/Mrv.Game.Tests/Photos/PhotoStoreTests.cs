@@ -1,11 +1,9 @@
 using Mrv.Game.App;
 using Mrv.Game.Services;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 
 namespace Mrv.Game.Tests.Photos;
 
-[Collection(StaticStateCollection.Name)]
 public class PhotoStoreTests
 {
     [Fact]

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Mrv.Game.Games.ActionGames.RoundAndRound;
 using Mrv.Game.Scenes;
-using Mrv.Game.Tests.App;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.RoundAndRound;
 
-[Collection(StaticStateCollection.Name)]
 public class RoundAndRoundTests : IDisposable
 {
     private readonly RoundRig rig = new();

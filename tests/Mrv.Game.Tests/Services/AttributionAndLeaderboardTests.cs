@@ -4,11 +4,9 @@ using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 using Mrv.Testing;
-using Mrv.Game.Tests.App;
 
 namespace Mrv.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
 public class AttributionAndLeaderboardTests
 {
     [Fact]

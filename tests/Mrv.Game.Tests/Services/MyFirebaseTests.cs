@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Mrv.Game.Services;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
@@ -8,7 +7,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Services;
 
-[Collection(StaticStateCollection.Name)]
 public class MyFirebaseTests
 {
     [Theory]

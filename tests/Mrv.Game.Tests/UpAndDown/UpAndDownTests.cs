@@ -9,7 +9,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.UpAndDown;
 
-[Collection(StaticStateCollection.Name)]
 public class UpAndDownTests : IDisposable
 {
     private const float PushSpeed = 250f * 0.02f / UpAndDownScene.AvatarMass;
@@ -36,15 +35,16 @@ public class UpAndDownTests : IDisposable
         Assert.Equal(PushSpeed, Control._CHA_Bodie.Velocity.Y, 2);
         Assert.Equal(0f, Control._CHA_Bodie.Velocity.X);
 
+        // A push acts at the next physics step, which a single 1/60 s frame may not hold: 0.02 s holds one.
         rig.TapSpace();
-        rig.Host.Frame();
+        rig.Host.Run(0.02f);
         Assert.Equal(-PushSpeed, Control._CHA_Bodie.Velocity.Y, 2);
         // The arrows only ever send it the way they point.
         rig.Key(Key.Down);
-        rig.Host.Frame();
+        rig.Host.Run(0.02f);
         Assert.Equal(-PushSpeed, Control._CHA_Bodie.Velocity.Y, 2);
         rig.Key(Key.Up);
-        rig.Host.Frame();
+        rig.Host.Run(0.02f);
         Assert.Equal(PushSpeed, Control._CHA_Bodie.Velocity.Y, 2);
     }
 

@@ -5,7 +5,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Voting;
 
-[Collection(StaticStateCollection.Name)]
 public class VotingChartTests
 {
     private const string Chart = VotingRig.Root + "/Chart";

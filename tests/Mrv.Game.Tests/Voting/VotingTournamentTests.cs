@@ -5,7 +5,6 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Voting;
 
-[Collection(StaticStateCollection.Name)]
 public class VotingTournamentTests
 {
     private const string Songs = "Song_202612";

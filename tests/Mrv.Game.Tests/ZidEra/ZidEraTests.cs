@@ -1,13 +1,11 @@
 using System.Numerics;
 using Mrv.Game.Games.ActionGames.ZidEra;
-using Mrv.Game.Tests.App;
 using Mrv.Platform;
 using Mrv.Platform.Physics;
 using Mrv.Testing;
 
 namespace Mrv.Game.Tests.ZidEra;
 
-[Collection(StaticStateCollection.Name)]
 public class ZidEraTests : IDisposable
 {
     private const float D = 0.585f;

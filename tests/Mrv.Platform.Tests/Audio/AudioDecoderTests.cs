@@ -87,6 +87,8 @@ public class AudioDecoderTests
             { "wrong block size", AudioFixtures.Wav(1, 2, 44100, 16, new byte[8], blockAlign: 2), "block size" },
             { "mpeg cut inside a frame", mp3[..(417 * 3 + 100)], "truncated" },
             { "mpeg cut inside a header", mp3[..(417 * 3 + 2)], "truncated" },
+            { "mpeg with a damaged header", Damage(mp3, 417 * 2 + 1), "damaged" },
+            { "mpeg with garbage after it", [.. mp3, 1, 2, 3, 4, 5], "damaged" },
             { "mpeg sync then garbage", [0xFF, 0xFB, 0x90, 0x00, .. new byte[50]], "truncated" },
             { "id3 tag and nothing else", [.. "ID3"u8, 3, 0, 0, 0, 0, 0, 10, .. new byte[10]], "No MPEG audio frames" },
             { "id3 tag cut", [.. "ID3"u8, 3, 0, 0, 0, 0, 1, 0, .. new byte[10]], "ID3" },
@@ -139,6 +141,13 @@ public class AudioDecoderTests
         stream.Dispose();
         Assert.False(AudioDecoder.TryDecode(stream, "gone", out _, out var error));
         Assert.Contains("Cannot read 'gone'", error);
+    }
+
+    private static byte[] Damage(byte[] data, int at)
+    {
+        var copy = (byte[])data.Clone();
+        copy[at] = 0x00;
+        return copy;
     }
 
     private static byte[] Truncate(byte[] wav, int bytes)

@@ -18,7 +18,7 @@ namespace Mrv.Game.App;
 /// loads the MV scene library and the avatars by asset key, and calls back exactly once when done, also when
 /// an asset is missing or the file store has no root folder (each logged).
 /// </summary>
-public sealed class GameContents : Component, IPuzzleCatalog
+public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
 {
     public const int MemberCount = 8;
     public const int SongCount = 159;
@@ -32,24 +32,22 @@ public sealed class GameContents : Component, IPuzzleCatalog
     private const string MVSceneFolder = "2024_MV_Puzzles";
     private static string SplitCharacters => MyConstant._CommonSplitCharacters;
 
-    [ThreadStatic] private static GameContents? instance;
-
     private readonly List<Action?> callbacks = [];
     private bool initStarted, ready;
     private Routine? songRoutine;
     private readonly AssetSlot<AudioClip> loadingSong = new(), playingSong = new();
 
     /// <summary>The running catalog; asking before the home scene created it is a programming error.</summary>
-    public static GameContents Instance =>
-        instance is { IsDestroyed: false } live ? live : throw new InvalidOperationException("[GameContents] The catalog service has not been created.");
+    public static new GameContents Instance =>
+        EngineService<GameContents>.Instance ?? throw new InvalidOperationException("[GameContents] The catalog service has not been created.");
 
-    public static bool HasInstance => instance is { IsDestroyed: false };
+    public static bool HasInstance => EngineService<GameContents>.Instance is not null;
 
-    /// <summary>The members' stage names; the index is the member code 0..7.</summary>
-    public static string[] _MemberNames { get; private set; } = [];
+    /// <summary>The members' stage names; the index is the member code 0..7 (the running engine's, as installed).</summary>
+    public static string[] _MemberNames => GameSession.Current.MemberNames;
 
     /// <summary>The song titles; the index is the song number 0..158, the number in the song's audio key.</summary>
-    public static string[] _LIBofSONG { get; private set; } = [];
+    public static string[] _LIBofSONG => GameSession.Current.SongTitles;
 
     /// <summary>
     /// The file store's root folder, where the platform's remote-data service gives it ("MRV" in the embedded store);
@@ -89,24 +87,17 @@ public sealed class GameContents : Component, IPuzzleCatalog
             Log.Error("[GameContents] The catalog's member names and song titles must not be blank.");
             return false;
         }
-        _MemberNames = memberNames.ToArray();
-        _LIBofSONG = songTitles.ToArray();
+        GameSession.Current.MemberNames = memberNames.ToArray();
+        GameSession.Current.SongTitles = songTitles.ToArray();
         return true;
     }
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } other && other != this)
-            Log.Warning($"[GameContents] A second catalog service '{Name}' replaces '{other.Name}'.");
-        instance = this;
-        GameObject.Engine.SetService<IPuzzleCatalog>(this);
-    }
+    protected override void OnServiceAwake() => AlsoServeAs<IPuzzleCatalog>(this);
 
-    protected override void OnDestroy()
+    protected override void OnServiceDestroy()
     {
         StopYourSong();
         playingSong.Release();
-        if (instance == this) instance = null;
     }
 
     /// <summary>Starts the service; <paramref name="cplAct"/> runs once, when the puzzle libraries are built.</summary>

@@ -21,7 +21,11 @@ public sealed partial class GlobaCanvas
     /// The cross-promotion endpoint with its query up to "self=" (the host's setting, for instance
     /// "https://host/exec?action=GetMyAd&amp;self=" or a file:// link to a generated list); empty means none.
     /// </summary>
-    public static string webServiceUrl { get; set; } = "";
+    public static string webServiceUrl
+    {
+        get => GameSession.Current.PromotionUrl;
+        set => GameSession.Current.PromotionUrl = value;
+    }
 
     public GameObject? _BannerGame;
     public Image? _PROMO_GamePoster;

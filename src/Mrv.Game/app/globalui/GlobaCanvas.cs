@@ -17,7 +17,7 @@ namespace Mrv.Game.App;
 /// Replay, pause and resume reach games as named messages sent to the object that registered for them
 /// (<see cref="SetGameOverUp"/>, <see cref="SetPauseGameUp"/>).
 /// </summary>
-public sealed partial class GlobaCanvas : Component, IGlobalUI
+public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
 {
     public const string NetworkErrorTitle = "Connection error";
     public const string NetworkErrorContent = "This game require internet connection to load photo. Please check then try again";
@@ -67,21 +67,7 @@ public sealed partial class GlobaCanvas : Component, IGlobalUI
     /// <summary>The score header shown during play; shown and hidden as a whole element.</summary>
     public Text? _TxtScoreHeader;
 
-    [ThreadStatic] private static GlobaCanvas? instance;
-
-    /// <summary>The running global UI, or null before the home scene created it.</summary>
-    public static GlobaCanvas? Instance => instance is { IsDestroyed: false } live ? live : null;
-
-    protected override void Awake()
-    {
-        instance = this;
-        GameObject.Engine.SetService<IGlobalUI>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnServiceAwake() => AlsoServeAs<IGlobalUI>(this);
 
     /// <summary>Starts the cross-promotion load when the app is unlocked, then calls back at once.</summary>
     public void LetInit(Action? _CBA)

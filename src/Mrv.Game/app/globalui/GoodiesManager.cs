@@ -10,7 +10,7 @@ namespace Mrv.Game.App;
 /// <see cref="IAppSounds"/>: seven short effects on one shared player, so a new effect cuts off the one playing.
 /// Clips the scene leaves empty are loaded by their asset keys when the service starts.
 /// </summary>
-public sealed class GoodiesManager : Component, IAppSounds
+public sealed class GoodiesManager : EngineService<GoodiesManager>, IAppSounds
 {
     public const string KeyCompletion = "SFX_Completion";
     public const string KeyCorrect = "SFX_Correct";
@@ -23,20 +23,7 @@ public sealed class GoodiesManager : Component, IAppSounds
     public AudioSource? mPLAYER;
     public AudioClip? _Completion, _Correct, _Error, _Tap, _Wrong1, _Applause, _Explode;
 
-    [ThreadStatic] private static GoodiesManager? instance;
-
-    public static GoodiesManager? Instance => instance is { IsDestroyed: false } live ? live : null;
-
-    protected override void Awake()
-    {
-        instance = this;
-        GameObject.Engine.SetService<IAppSounds>(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnServiceAwake() => AlsoServeAs<IAppSounds>(this);
 
     /// <summary>Takes the object's audio player, starts loading the missing clips, and calls back at once.</summary>
     public void LetInit(Action? _CBA)

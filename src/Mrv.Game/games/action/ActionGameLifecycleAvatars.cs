@@ -15,14 +15,15 @@ public static class ActionGameLifecycleAvatars
     private static readonly Color[] StandIns =
         [Theme.Pink, Theme.Gold, Theme.Sky, Theme.Mint, Theme.Violet, Theme.Coral, Theme.Muted, Theme.Ink];
 
-    private static readonly Lazy<Sprite[]> Discs = new(() => StandIns.Select(c => SpriteFactory.Circle(c, 128, 256f)).ToArray());
+    private static Sprite[] Discs() =>
+        SpriteCache.Get("member-stand-in-discs", () => StandIns.Select(c => SpriteFactory.Circle(c, 128, 256f)).ToArray());
 
     public static Sprite[] MemberAvatars()
     {
         var catalog = GameContents.HasInstance ? GameContents.Instance._AvatarOfMembers : [];
         var avatars = new Sprite[GameContents.MemberCount];
         for (int code = 0; code < avatars.Length; code++)
-            avatars[code] = catalog.ElementAtOrDefault(code) ?? Discs.Value[code];
+            avatars[code] = catalog.ElementAtOrDefault(code) ?? Discs()[code];
         return avatars;
     }
 
