@@ -58,12 +58,12 @@ public sealed class TreeStore : IAsyncDisposable
     public ValueTask DisposeAsync() => source.DisposeAsync();
 
     /// <summary>Every leaf of the subtree at <paramref name="path"/>.</summary>
-    public async Task<List<TreeLeaf>> ReadAsync(string path, NpgsqlConnection? connection = null, NpgsqlTransaction? tx = null)
+    public async Task<List<TreeLeaf>> ReadAsync(string path)
     {
         var sql = path.Length == 0
             ? $"SELECT {Columns} FROM mrv_tree t"
             : $"SELECT {Columns} FROM mrv_tree t WHERE t.path = $1 OR (t.path > $2 AND t.path < $3)";
-        await using var cmd = connection == null ? source.CreateCommand(sql) : new NpgsqlCommand(sql, connection, tx);
+        await using var cmd = source.CreateCommand(sql);
         if (path.Length > 0)
         {
             cmd.Parameters.Add(new NpgsqlParameter { Value = path });
@@ -136,19 +136,27 @@ public sealed class TreeStore : IAsyncDisposable
         }
     }
 
+    // Two round trips before the commit: locks with the current leaves, then the deletes with the inserts.
     private async Task<WriteResult> WriteOnceAsync(IReadOnlyList<(string Path, List<TreeLeaf> Leaves)> writes,
         Func<Dictionary<string, TreeLeaf>, Task<WriteResult?>> decide)
     {
         await using var connection = await source.OpenConnectionAsync();
         await using var tx = await connection.BeginTransactionAsync();
-        await LockAsync(connection, tx, writes.Select(w => w.Path));
+        bool root = writes.Any(w => w.Path.Length == 0);
+        var paths = writes.Select(w => w.Path).ToArray();
+        var ancestors = paths.SelectMany(TreePath.Ancestors).Distinct(StringComparer.Ordinal).ToArray();
 
         var current = new Dictionary<string, TreeLeaf>(StringComparer.Ordinal);
-        foreach (var (path, _) in writes)
+        await using (var batch = new NpgsqlBatch(connection, tx))
         {
-            foreach (var leaf in await ReadAsync(path, connection, tx)) current[leaf.Path] = leaf;
-            foreach (var ancestor in TreePath.Ancestors(path))
-                foreach (var leaf in await ReadLeafAsync(ancestor, connection, tx)) current[leaf.Path] = leaf;
+            batch.BatchCommands.Add(LockCommand(paths));
+            batch.BatchCommands.Add(root
+                ? new NpgsqlBatchCommand($"SELECT {Columns} FROM mrv_tree t")
+                : Batch($"SELECT {Columns} FROM unnest($1::text[]) AS k(p) JOIN mrv_tree t ON {InSubtree} " +
+                        $"UNION ALL SELECT {Columns} FROM mrv_tree t WHERE t.path = ANY($2)", paths, ancestors));
+            await using var reader = await batch.ExecuteReaderAsync();
+            await reader.NextResultAsync();
+            foreach (var leaf in await Leaves(reader)) current[leaf.Path] = leaf;
         }
         if (await decide(current) is { } refused)
         {
@@ -156,21 +164,25 @@ public sealed class TreeStore : IAsyncDisposable
             return refused;
         }
 
-        foreach (var (path, _) in writes)
+        await using (var batch = new NpgsqlBatch(connection, tx))
         {
-            await Execute(connection, tx, path.Length == 0 ? "DELETE FROM mrv_tree" : "DELETE FROM mrv_tree WHERE path = $1 OR (path > $2 AND path < $3)",
-                path.Length == 0 ? [] : [path, path + "/", path + "0"]);
-            var ancestors = TreePath.Ancestors(path).ToArray();
-            if (ancestors.Length > 0) await Execute(connection, tx, "DELETE FROM mrv_tree WHERE path = ANY($1)", [ancestors]);
+            batch.BatchCommands.Add(root
+                ? new NpgsqlBatchCommand("DELETE FROM mrv_tree")
+                : Batch($"DELETE FROM mrv_tree t USING unnest($1::text[]) AS k(p) WHERE {InSubtree}", paths));
+            if (!root && ancestors.Length > 0) batch.BatchCommands.Add(Batch("DELETE FROM mrv_tree WHERE path = ANY($1)", ancestors));
+            var all = writes.SelectMany(w => w.Leaves).ToList();
+            if (all.Count > 0) batch.BatchCommands.Add(InsertCommand(all));
+            await batch.ExecuteNonQueryAsync();
         }
-        var all = writes.SelectMany(w => w.Leaves).ToList();
-        if (all.Count > 0) await InsertAsync(connection, tx, all);
         await tx.CommitAsync();
         return WriteResult.Written;
     }
 
+    private const string InSubtree =
+        "(t.path = k.p COLLATE \"C\" OR (t.path > (k.p || '/') COLLATE \"C\" AND t.path < (k.p || '0') COLLATE \"C\"))";
+
     /// <summary>Exclusive locks on the written nodes and shared ones on their ancestors, all taken in path order.</summary>
-    private static async Task LockAsync(NpgsqlConnection connection, NpgsqlTransaction tx, IEnumerable<string> written)
+    private static NpgsqlBatchCommand LockCommand(IEnumerable<string> written)
     {
         var exclusive = new HashSet<string>(written, StringComparer.Ordinal);
         var locks = new SortedDictionary<string, bool>(StringComparer.Ordinal);
@@ -179,10 +191,18 @@ public sealed class TreeStore : IAsyncDisposable
             locks[path] = true;
             foreach (var ancestor in TreePath.Ancestors(path)) locks.TryAdd(ancestor, exclusive.Contains(ancestor));
         }
-        await Execute(connection, tx,
-            "SELECT count(CASE WHEN u.x THEN pg_advisory_xact_lock(hashtextextended(u.p, 0))::text " +
-            "ELSE pg_advisory_xact_lock_shared(hashtextextended(u.p, 0))::text END) FROM unnest($1::text[], $2::bool[]) WITH ORDINALITY AS u(p, x, i)",
-            [locks.Keys.ToArray(), locks.Values.ToArray()]);
+        return Batch("SELECT count(CASE WHEN u.x THEN pg_advisory_xact_lock(hashtextextended(u.p, 0))::text " +
+                     "ELSE pg_advisory_xact_lock_shared(hashtextextended(u.p, 0))::text END) FROM unnest($1::text[], $2::bool[]) WITH ORDINALITY AS u(p, x, i)",
+            locks.Keys.ToArray(), locks.Values.ToArray());
+    }
+
+    // Arrays go in as one parameter each, so the arguments are not a params array.
+    private static NpgsqlBatchCommand Batch(string sql, object first, object? second = null)
+    {
+        var cmd = new NpgsqlBatchCommand(sql);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = first });
+        if (second != null) cmd.Parameters.Add(new NpgsqlParameter { Value = second });
+        return cmd;
     }
 
     private async Task<List<TreeLeaf>> SubtreesAsync(List<string> children)
@@ -192,13 +212,6 @@ public sealed class TreeStore : IAsyncDisposable
                            "ON t.path = k.p COLLATE \"C\" OR (t.path > (k.p || '/') COLLATE \"C\" AND t.path < (k.p || '0') COLLATE \"C\")";
         await using var cmd = source.CreateCommand(sql);
         cmd.Parameters.Add(new NpgsqlParameter { Value = children.ToArray() });
-        return await Leaves(cmd);
-    }
-
-    private static async Task<List<TreeLeaf>> ReadLeafAsync(string path, NpgsqlConnection connection, NpgsqlTransaction tx)
-    {
-        await using var cmd = new NpgsqlCommand($"SELECT {Columns} FROM mrv_tree t WHERE t.path = $1", connection, tx);
-        cmd.Parameters.Add(new NpgsqlParameter { Value = path });
         return await Leaves(cmd);
     }
 
@@ -224,18 +237,11 @@ public sealed class TreeStore : IAsyncDisposable
         return cmd;
     }
 
-    private static async Task Execute(NpgsqlConnection connection, NpgsqlTransaction tx, string sql, object[] args)
-    {
-        await using var cmd = new NpgsqlCommand(sql, connection, tx);
-        foreach (var arg in args) cmd.Parameters.Add(new NpgsqlParameter { Value = arg });
-        await cmd.ExecuteNonQueryAsync();
-    }
-
-    private static async Task InsertAsync(NpgsqlConnection connection, NpgsqlTransaction tx, List<TreeLeaf> leaves)
+    private static NpgsqlBatchCommand InsertCommand(List<TreeLeaf> leaves)
     {
         const string sql = "INSERT INTO mrv_tree (path, parent, gparent, name, kind, rank, num, ival, txt) " +
                            "SELECT * FROM unnest($1::text[], $2::text[], $3::text[], $4::text[], $5::smallint[], $6::smallint[], $7::float8[], $8::int8[], $9::text[])";
-        await using var cmd = new NpgsqlCommand(sql, connection, tx);
+        var cmd = new NpgsqlBatchCommand(sql);
         var parents = leaves.Select(l => TreePath.Parent(l.Path)).ToArray();
         cmd.Parameters.Add(new NpgsqlParameter { Value = leaves.Select(l => l.Path).ToArray() });
         cmd.Parameters.Add(new NpgsqlParameter { Value = parents });
@@ -246,13 +252,18 @@ public sealed class TreeStore : IAsyncDisposable
         cmd.Parameters.Add(new NpgsqlParameter { Value = leaves.Select(l => l.Number).ToArray() });
         cmd.Parameters.Add(new NpgsqlParameter { Value = leaves.Select(l => l.Kind == LeafKind.Integer ? (long?)l.Integer : null).ToArray(), NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Bigint });
         cmd.Parameters.Add(new NpgsqlParameter { Value = leaves.Select(l => l.Kind == LeafKind.Text ? l.Text : null).ToArray(), NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text });
-        await cmd.ExecuteNonQueryAsync();
+        return cmd;
     }
 
     private static async Task<List<TreeLeaf>> Leaves(NpgsqlCommand cmd)
     {
-        var leaves = new List<TreeLeaf>();
         await using var reader = await cmd.ExecuteReaderAsync();
+        return await Leaves(reader);
+    }
+
+    private static async Task<List<TreeLeaf>> Leaves(NpgsqlDataReader reader)
+    {
+        var leaves = new List<TreeLeaf>();
         while (await reader.ReadAsync())
         {
             var path = reader.GetString(0);
