@@ -19,10 +19,14 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 {
     public const int WindowWidth = 540, WindowHeight = 960;
 
+    /// <summary>The smallest window the text stays readable in (two thirds of the first size).</summary>
+    public const int MinWindowWidth = 360, MinWindowHeight = 640;
+
     private readonly Engine engine;
     private readonly DesktopOptions options;
     private readonly GraphicsDeviceManager graphics;
-    private readonly InputMapper input = new();
+    private readonly SdlMouseButtons mouseButtons;
+    private readonly InputMapper input;
     private readonly InputSystemSink sink;
     private readonly AppState app;
     private readonly DrawList drawList = new();
@@ -33,6 +37,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? renderer;
     private int frameRate;
     private int framesDrawn;
+    private bool updated;
     private bool resizing;
 
     public MrvGame(Engine engine, DesktopOptions options)
@@ -40,6 +45,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         this.engine = engine;
         this.options = options;
         sink = new InputSystemSink(engine);
+        // Made after the base constructor started the window library, whose event queue it watches.
+        mouseButtons = new SdlMouseButtons();
+        input = new InputMapper(mouseButtons);
         app = AppState.Of(engine);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -66,6 +74,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     {
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnResize();
+        Sdl.LimitWindowSize(Window.Handle, MinWindowWidth, MinWindowHeight);
         base.Initialize();
     }
 
@@ -91,7 +100,27 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         PaceFrames();
+        updated = true;
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Nothing is presented before the first update has run and while the first frame's back buffer does not match
+    /// the window: such a frame shows in part black (a buffer of the size asked for, in a window the system made
+    /// another size). The buffer is fitted to the window first, and the first frame drawn whole after.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!updated) return false;
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (framesDrawn == 0 && bounds.Width > 0 && bounds.Height > 0 &&
+            (pp.BackBufferWidth != bounds.Width || pp.BackBufferHeight != bounds.Height))
+        {
+            OnResize();
+            return false;
+        }
+        return base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -141,6 +170,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        mouseButtons.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
     }

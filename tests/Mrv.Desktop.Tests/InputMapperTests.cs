@@ -27,6 +27,30 @@ public sealed class InputMapperTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrameStillGoesDownAndUpWhereItHappened()
+    {
+        Step(f => f.Mouse = new Vector2(10, 20));
+        // Pressed and released between two reads: the polled state says "up", the events say what happened.
+        Assert.Equal(["move 0 40,50", "down 0 40,50", "up 0 40,50"], Step(f =>
+        {
+            f.Mouse = new Vector2(40, 50);
+            f.MouseButtons.Add((true, new Vector2(40, 50)));
+            f.MouseButtons.Add((false, new Vector2(40, 50)));
+        }));
+        // Two quick taps in one frame are two clicks; the pointer ends where the mouse is now.
+        Assert.Equal(["down 0 40,50", "up 0 40,50", "move 0 60,50", "down 0 60,50", "up 0 60,50", "move 0 70,55"], Step(f =>
+        {
+            f.Mouse = new Vector2(70, 55);
+            f.MouseButtons.AddRange([(true, new(40, 50)), (false, new(40, 50)), (true, new(60, 50)), (false, new(60, 50))]);
+        }));
+        // A press that lasts is held across frames and released once.
+        Assert.Equal(["down 0 70,55"], Step(f => { f.Mouse = new Vector2(70, 55); f.MouseDown = true; f.MouseButtons.Add((true, new(70, 55))); }));
+        Assert.Empty(Step(f => { f.Mouse = new Vector2(70, 55); f.MouseDown = true; }));
+        Assert.Equal(["up 0 70,55"], Step(f => { f.Mouse = new Vector2(70, 55); f.MouseButtons.Add((false, new(70, 55))); }));
+        Assert.Empty(Step(f => f.Mouse = new Vector2(70, 55)));
+    }
+
+    [Fact]
     public void WheelReportsNotchesAfterTheFirstFrame()
     {
         Assert.DoesNotContain(Step(f => f.WheelTotal = 360), e => e.StartsWith("wheel"));

@@ -15,8 +15,12 @@ public sealed class InputFrame
     public List<(int Id, Vector2 Position)> Touches { get; } = [];
     public List<char> Typed { get; } = [];
 
+    /// <summary>Left-button presses (true) and releases since the last frame, in order, where they happened.</summary>
+    public List<(bool Down, Vector2 Position)> MouseButtons { get; } = [];
+
     public void Clear()
     {
+        MouseButtons.Clear();
         KeysDown.Clear();
         Touches.Clear();
         Typed.Clear();

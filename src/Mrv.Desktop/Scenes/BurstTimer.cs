@@ -13,7 +13,7 @@ public sealed class BurstTimer : Component
     public Color[] Colors = [Color.White];
     private float nextBurst;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.GameTime < nextBurst) return;
         nextBurst = Time.GameTime + Interval;

@@ -11,7 +11,7 @@ public sealed class Orbiter : Component
     public float Speed = 1.5f;
     public float Phase;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float t = Time.GameTime * Speed + Phase;
         Transform.Position = Centre + new Vector2(MathF.Sin(t) * Radii.X, MathF.Sin(t * 2) * Radii.Y / 2);

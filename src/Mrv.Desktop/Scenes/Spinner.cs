@@ -8,7 +8,7 @@ public sealed class Spinner : Component
     public float DegreesPerSecond = 90;
     public float Pulse = 0.1f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
         float s = 1 + Pulse * MathF.Sin(Time.GameTime * 3 + Transform.Position.X);

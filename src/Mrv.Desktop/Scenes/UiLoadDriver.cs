@@ -16,7 +16,7 @@ public sealed class UiLoadDriver : Component
 
     public Text? Counter { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         frame++;
         if (Counter != null) Counter.Value = Counts[frame % Counts.Length];

@@ -11,6 +11,8 @@ namespace Mrv.Game.Collection;
 /// The photocard store, the single-instance service "COLLECTION_MANAGER": the two photo libraries, the state of
 /// every card in the state file (written whole, atomically, after every change), and the giving of cards, locked
 /// cards first. The state file's lines are aligned with the libraries by position.
+/// Cards given before the collection has loaded (a slow start that the home bootstrap passed over) are kept in the
+/// stored settings under <see cref="_KeyPendingCards"/> and given once it has loaded, so no gift is lost.
 /// </summary>
 public sealed class Collection_Manager : EngineService<Collection_Manager>
 {
@@ -19,12 +21,15 @@ public sealed class Collection_Manager : EngineService<Collection_Manager>
     public const string StateFolder = "Collection";
     public const string StateFileName = "CollectionJSON_2024.txt";
     public const string OldStateFileName = "CollectionJSON.txt";
+    public const string _KeyPendingCards = "CollectionPendingCards";
 
     public List<ACollectible> _COLLECTBLEs = [];
     public string _JFilePath = "";
     public string[] _STR_AllPhotos = [];
     public string[] _STR_AllThumbs = [];
 
+    /// <summary>Whether the libraries and the state have been read; cards given before wait for it.</summary>
+    public bool IsLoaded { get; private set; }
 
     internal static string StatePath => StateFolder + "/" + StateFileName;
 
@@ -37,9 +42,14 @@ public sealed class Collection_Manager : EngineService<Collection_Manager>
     /// <summary>Gives <paramref name="rAmount"/> cards, locked ones first in random order, then random ones; saves.</summary>
     public void UnlockNewCollectible(int rAmount)
     {
-        if (_COLLECTBLEs.Count == 0)
+        if (rAmount <= 0) return;
+        if (!IsLoaded || _COLLECTBLEs.Count == 0)
         {
-            Log.Warning("[Collection_Manager] There are no cards to give.");
+            int pending = Settings.GetInt(_KeyPendingCards, 0) + rAmount;
+            Settings.SetInt(_KeyPendingCards, pending);
+            Log.Warning(IsLoaded
+                ? $"[Collection_Manager] There are no cards to give; {rAmount} card(s) are kept for a later run ({pending} in all)."
+                : $"[Collection_Manager] The collection is not ready; {rAmount} card(s) wait for it ({pending} in all).");
             return;
         }
         var locked = Enumerable.Range(0, _COLLECTBLEs.Count).Where(i => !_COLLECTBLEs[i]._Collected).ToList();
@@ -85,7 +95,22 @@ public sealed class Collection_Manager : EngineService<Collection_Manager>
             yield return Wait.EndOfFrame;
             if (Save()) AppFiles.Current.Delete(OldStatePath);
         }
+        IsLoaded = true;
+        GivePendingCards();
         cplAct?.Invoke();
+    }
+
+    /// <summary>
+    /// The cards that waited for the load. Without the library (its load failed) they wait for a later run: the
+    /// state file is then read as it is and must not be rewritten.
+    /// </summary>
+    private void GivePendingCards()
+    {
+        int pending = Settings.GetInt(_KeyPendingCards, 0);
+        if (pending <= 0 || _STR_AllPhotos.Length == 0 || _COLLECTBLEs.Count == 0) return;
+        Log.Info($"[Collection_Manager] Giving the {pending} card(s) that waited for the collection.");
+        Settings.SetInt(_KeyPendingCards, 0);
+        UnlockNewCollectible(pending);
     }
 
     private static string[] LibraryLines(AssetHandle<string> handle)

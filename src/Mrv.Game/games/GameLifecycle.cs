@@ -52,9 +52,13 @@ public abstract class GameLifecycle : Component
 
     protected static GlobaCanvas? Global => GlobaCanvas.Instance;
 
-    /// <summary>Enter step: everything hidden but the global loading panel, then the rest of the frame. Reports missing services once.</summary>
+    /// <summary>
+    /// Enter step: the app's services first when the scene was opened on its own (as the home scene makes them),
+    /// then everything hidden but the global loading panel, then the rest of the frame. Reports missing services once.
+    /// </summary>
     protected IEnumerator EnterBehindLoading()
     {
+        yield return ServiceBootstrap.StartIfNeeded();
         Enter();
         yield return Wait.EndOfFrame;
     }

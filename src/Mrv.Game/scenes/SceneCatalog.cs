@@ -20,6 +20,7 @@ public static class SceneCatalog
         ZidEraScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
+        SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);

@@ -45,6 +45,11 @@ public sealed class MyFirebase : EngineService<MyFirebase>
     private RemoteServices? remote;
     private SceneManager? reportedScenes;
 
+    /// <summary>Whether the start has finished (whether or not it succeeded): the entry points are final from then on.</summary>
+    public bool StartFinished { get; private set; }
+
+    /// <summary>Raised once when the start has finished, for services that went on before it did.</summary>
+    public event Action? Started;
 
     protected override void OnServiceDestroy()
     {
@@ -91,6 +96,9 @@ public sealed class MyFirebase : EngineService<MyFirebase>
             else Connect(remote);
         }
         RegisterScreenViews();
+        StartFinished = true;
+        Started?.Invoke();
+        Started = null;
         callback?.Invoke();
     }
 

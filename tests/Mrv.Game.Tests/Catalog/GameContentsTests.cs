@@ -6,6 +6,7 @@ using Mrv.Game.App;
 using Mrv.Game.Services;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
+using Mrv.Platform.Remote;
 
 namespace Mrv.Game.Tests.Catalog;
 
@@ -106,6 +107,36 @@ public class GameContentsTests
         Assert.All(f.Contents._Identify_Puzzles, p => Assert.Null(p.myPhotoRef));
         Assert.All(f.Contents._MVScene_Puzzles, p => Assert.Null(p.myPhotoRef));
         Assert.True(f.Host.Logged(LogLevel.Warning, "[GameContents] The file store has no root folder"));
+    }
+
+    [Fact]
+    public void A_remote_data_service_that_starts_late_still_gives_the_catalog_its_photo_places()
+    {
+        using var f = new CatalogFixture();
+        var installed = RemoteServices.Install(f.Host.Engine, f.Host.DataFolder);
+        var dispatcher = RemoteDispatcher.Of(f.Host.Engine);
+        using var gate = new ManualResetEventSlim();
+        f.Host.Engine.SetService(new RemoteServices(installed.Database, installed.Files, installed.Analytics,
+            () => dispatcher.Run("Test", () =>
+            {
+                gate.Wait();
+                return DependencyStatus.Available;
+            })));
+        var remote = new GameObject("MYFIREBASE").AddComponent<MyFirebase>();
+        f.Host.Frame();
+        int started = 0;
+        remote.LetInit(() => started++);
+
+        // The bootstrap went on without waiting: the catalog starts while the remote service is still checking.
+        Assert.Equal(1, f.StartAndWait());
+        Assert.All(f.Contents._Identify_Puzzles, p => Assert.Null(p.myPhotoRef));
+
+        gate.Set();
+        f.FramesUntil(() => started > 0);
+        Assert.Equal("MRV/2024_Identify_Puzzle/MRV_0_000.jpg", f.Contents._Identify_Puzzles[0].myPhotoRef?.FullPath);
+        Assert.NotEmpty(f.Contents._MVScene_Puzzles);
+        Assert.All(f.Contents._MVScene_Puzzles, p => Assert.StartsWith("MRV/2024_MV_Puzzles/", p.myPhotoRef?.FullPath));
+        Assert.Equal("MRV/2024_MV_Puzzles", f.Contents._MVScene_Storage?.FullPath);
     }
 
     [Fact]

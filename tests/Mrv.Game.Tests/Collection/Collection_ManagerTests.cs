@@ -25,6 +25,40 @@ public class Collection_ManagerTests
     }
 
     [Fact]
+    public void Cards_given_before_the_collection_loaded_are_given_when_it_is_ready_even_after_a_restart()
+    {
+        using var rig = new CollectionRig(60);
+        // A slow start: the first gift arrives while the service exists but has not loaded, and the app is closed.
+        var early = new GameObject("COLLECTION_MANAGER").AddComponent<Collection_Manager>();
+        rig.App.Host.Frame();
+        early.UnlockNewCollectible(50);
+        Assert.True(rig.App.Host.Logged(Mrv.Platform.LogLevel.Warning, "[Collection_Manager] The collection is not ready; 50 card(s) wait for it"));
+        EngineObject.Destroy(early.GameObject);
+        rig.App.Host.Frame();
+        rig.App.ReopenSettings();
+
+        rig.Start();
+        Assert.Equal(50, rig.Owned);
+        Assert.Equal(0, rig.App.Store.GetInt(Collection_Manager._KeyPendingCards, -1));
+        rig.Start();
+        Assert.Equal(50, rig.Owned);
+    }
+
+    [Fact]
+    public void Without_a_library_given_cards_wait_for_a_run_that_has_one()
+    {
+        using var rig = new CollectionRig(20);
+        var texts = new Dictionary<string, string>(rig.App.Texts);
+        rig.App.Texts.Clear();
+        rig.Start().UnlockNewCollectible(3);
+        Assert.Equal(3, rig.App.Store.GetInt(Collection_Manager._KeyPendingCards, 0));
+
+        foreach (var (key, text) in texts) rig.App.Texts[key] = text;
+        rig.Start();
+        Assert.Equal(3, rig.Owned);
+    }
+
+    [Fact]
     public void The_state_survives_a_restart_of_the_service()
     {
         using var rig = new CollectionRig(10);

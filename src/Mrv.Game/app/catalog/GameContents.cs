@@ -37,6 +37,9 @@ public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
     private Routine? songRoutine;
     private readonly AssetSlot<AudioClip> loadingSong = new(), playingSong = new();
 
+    /// <summary>The MV scene library as loaded, read again when the root folder arrives late.</summary>
+    private string? mvSceneLibrary;
+
     /// <summary>The running catalog; asking before the home scene created it is a programming error.</summary>
     public static new GameContents Instance =>
         EngineService<GameContents>.Instance ?? throw new InvalidOperationException("[GameContents] The catalog service has not been created.");
@@ -116,12 +119,17 @@ public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
     {
         if (_LIBofSONG.Length == 0)
             Log.Error("[GameContents] The member names and song titles were not installed (InstallCatalog); the tables are empty.");
-        if (RemoteStartFailed()) RootStorage = null;
+        if (RemoteOnThisEngine() is { StartFinished: false } late)
+        {
+            // The bootstrap passed over a slow remote service: the root folder comes when it is ready.
+            Log.Warning("[GameContents] The remote-data service has not started yet; the puzzle photos wait for its root folder.");
+            RootStorage = null;
+            late.Started += () => TakeRootFolder(late);
+        }
+        else if (RemoteStartFailed()) RootStorage = null;
         if (RootStorage is null)
             Log.Warning("[GameContents] The file store has no root folder; the puzzle photos cannot load.");
-        _Identify_Storage = RootStorage?.Child(IdentifyFolder);
-        _MVScene_Storage = RootStorage?.Child(MVSceneFolder);
-        _Identify_Puzzles = BuildIdentifyPuzzles();
+        SetStorageFolders();
 
         var loader = FindLoader();
         if (loader != null)
@@ -129,7 +137,7 @@ public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
             var avatars = LoadMissingAvatars(loader);
             var library = loader.LoadText(_MVScene_Address);
             yield return library;
-            if (library.Succeeded) ReadMVSceneLibrary(library.Result!);
+            if (library.Succeeded) ReadMVSceneLibrary(mvSceneLibrary = library.Result!);
             else Log.Error($"[GameContents] The MV scene library '{_MVScene_Address}' did not load; the MV scene puzzles are empty.");
             loader.Release(library);
             foreach (var (code, handle) in avatars)
@@ -160,8 +168,27 @@ public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
     /// The remote-data service starts before the catalog. When it runs on this engine but has no root folder, its
     /// start failed: the catalog then has no root folder either, and the puzzle photos fail the usual way.
     /// </summary>
-    private bool RemoteStartFailed() =>
-        MyFirebase.Instance is { IsDestroyed: false } remote && remote.GameObject.Engine == GameObject.Engine && remote.GetMyStorage() is null;
+    private bool RemoteStartFailed() => RemoteOnThisEngine() is { } remote && remote.GetMyStorage() is null;
+
+    private MyFirebase? RemoteOnThisEngine() =>
+        MyFirebase.Instance is { IsDestroyed: false } remote && remote.GameObject.Engine == GameObject.Engine ? remote : null;
+
+    /// <summary>A late remote start that succeeded gives the root folder; the photo references are made again under it.</summary>
+    private void TakeRootFolder(MyFirebase remote)
+    {
+        if (IsDestroyed || remote.GetMyStorage() is null) return;
+        RootStorage = new(MyFirebase.RootFolder);
+        SetStorageFolders();
+        if (mvSceneLibrary != null) ReadMVSceneLibrary(mvSceneLibrary);
+        Log.Info("[GameContents] The remote-data service is ready; the puzzle photos load from its root folder.");
+    }
+
+    private void SetStorageFolders()
+    {
+        _Identify_Storage = RootStorage?.Child(IdentifyFolder);
+        _MVScene_Storage = RootStorage?.Child(MVSceneFolder);
+        _Identify_Puzzles = BuildIdentifyPuzzles();
+    }
 
     private PuzzleIdentify[] BuildIdentifyPuzzles()
     {

@@ -4,11 +4,8 @@ using Mrv.Platform;
 namespace Mrv.Game.App;
 
 /// <summary>
-/// The service bootstrap of the first home visit of a run: the eight services are made one after another, each
-/// told "LetInit" with a completion callback, the next one made only after the previous one called back.
-/// A service that has not called back after <see cref="_ServiceTimeOutSeconds"/> of real time is logged and
-/// passed over, so a faulty service never keeps the app on its loading panel; a callback that comes later is
-/// ignored. A missing maker, or a service without a "LetInit" operation, is logged and passed over too.
+/// The service bootstrap of the first home visit of a run (<see cref="ServiceBootstrap"/>): the eight services made
+/// one after another from the template fields, each passed over after <see cref="_ServiceTimeOutSeconds"/>.
 /// </summary>
 public sealed partial class HOME
 {
@@ -26,11 +23,13 @@ public sealed partial class HOME
     public Func<GameObject>? _PRFGamecenter;
     public Func<GameObject>? _PRFAppsFlyer;
 
+    private readonly ServiceBootstrap bootstrap = new();
+
     /// <summary>Index of the service being made: -1 before the first, 8 when all are done.</summary>
-    public int _GlobalInitCounter = -1;
+    public int _GlobalInitCounter => bootstrap.Counter;
 
     /// <summary>The completion callback handed to the service being made.</summary>
-    public Action? _GlobalCallBack;
+    public Action? _GlobalCallBack => bootstrap.CallBack;
 
     public float _ServiceTimeOutSeconds = 15f;
 
@@ -59,52 +58,7 @@ public sealed partial class HOME
 
     private IEnumerator RunCreateServices()
     {
-        var templates = Templates;
-        _GlobalInitCounter = -1;
-        while (++_GlobalInitCounter < _GlobalName.Length)
-        {
-            string name = _GlobalName[_GlobalInitCounter];
-            if (MakeService(templates[_GlobalInitCounter], name) is not { } service) continue;
-
-            // The new object wakes at the next frame's structure flush; its LetInit then runs on an awake service.
-            yield return Wait.NextFrame;
-            bool calledBack = false;
-            _GlobalCallBack = () => calledBack = true;
-            if (service.IsDestroyed || !service.SendMessage(_GlobalInitMessage, _GlobalCallBack))
-            {
-                Log.Error($"[HOME] The service '{name}' has no {_GlobalInitMessage} operation; going on without it.");
-                continue;
-            }
-            float deadline = Time.UnscaledTime + _ServiceTimeOutSeconds;
-            yield return Wait.Until(() => calledBack || Time.UnscaledTime >= deadline);
-            if (!calledBack)
-                Log.Warning($"[HOME] The service '{name}' did not call back within {_ServiceTimeOutSeconds} s; going on without waiting.");
-        }
-        _GlobalCallBack = null;
-        _GlobalHelperInited = true;
-    }
-
-    private static GameObject? MakeService(Func<GameObject>? template, string name)
-    {
-        if (template == null)
-        {
-            Log.Error($"[HOME] No template is registered for the service '{name}'; going on without it.");
-            return null;
-        }
-        GameObject? service;
-        try { service = template(); }
-        catch (Exception e)
-        {
-            Log.Error($"[HOME] Making the service '{name}' failed; going on without it: {e}");
-            return null;
-        }
-        if (service == null)
-        {
-            Log.Error($"[HOME] The template of the service '{name}' made nothing; going on without it.");
-            return null;
-        }
-        service.Name = name;
-        EngineObject.DontDestroyOnLoad(service);
-        return service;
+        bootstrap.TimeoutSeconds = _ServiceTimeOutSeconds;
+        yield return bootstrap.Run(Templates);
     }
 }
