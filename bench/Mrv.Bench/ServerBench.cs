@@ -20,6 +20,7 @@ namespace Mrv.Bench;
 public static class ServerBench
 {
     private const int Children = 100_000;
+    private const int Ratings = 1_000;
 
     public static void Run()
     {
@@ -93,14 +94,14 @@ public static class ServerBench
         long added = 0;
         var (updates, updateSeconds, updateLatencies) = await Load(200, TimeSpan.FromSeconds(5), async () =>
         {
-            int r = Random.Shared.Next(50);
+            int r = Random.Shared.Next(Ratings);
             await Add(http, url + $"/MRV_Voting/MV_202612/r{r}.json", token);
             Interlocked.Increment(ref added);
         });
         long total = 0;
-        for (int r = 0; r < 50; r++)
+        for (int r = 0; r < Ratings; r++)
             total += long.TryParse(await http.GetStringAsync(url + $"/MRV_Voting/MV_202612/r{r}.json"), out var v) ? v : 0;
-        Console.WriteLine($"  conditional +1 updates, 200 clients over 50 ratings: {updates / updateSeconds:F0} updates/s, p99 {P(updateLatencies, 0.99):F1} ms; " +
+        Console.WriteLine($"  conditional +1 updates, 200 clients over {Ratings:N0} ratings: {updates / updateSeconds:F0} updates/s, p99 {P(updateLatencies, 0.99):F1} ms; " +
                           $"lost updates: {added - total} (target >= 2,000/s, none lost)");
         await app.StopAsync();
     }
