@@ -9,7 +9,7 @@ namespace Mrv.Bench;
 /// One detection run as the game makes it: the detector's routine on a headless engine, frames pumped back to
 /// back (game time only moves the routine's short waits), timed from the start to the chart's delivery.
 /// </summary>
-public sealed record BeatRun(NoteData[] Chart, float[] Onsets, float Bpm, double Milliseconds)
+public sealed record BeatRun(NoteData[] Chart, float[] Onsets, float Bpm, double Milliseconds, double CpuMilliseconds)
 {
     public static BeatRun Detect(AudioClip clip, bool refine, int difficulty)
     {
@@ -21,6 +21,7 @@ public sealed record BeatRun(NoteData[] Chart, float[] Onsets, float Bpm, double
             detector.refineTiming = refine;
             engine.Frame(1f / 60f);
             NoteData[]? chart = null;
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             detector.DetectBeatsCoroutine(clip, difficulty, c => chart = c);
             while (chart is null)
@@ -29,7 +30,8 @@ public sealed record BeatRun(NoteData[] Chart, float[] Onsets, float Bpm, double
                 if (Stopwatch.GetElapsedTime(start).TotalSeconds > 60) throw new TimeoutException($"No chart for '{clip.Name}'.");
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            return new BeatRun(chart, detector.LastOnsetTimes, detector.LastBpm, ms);
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+            return new BeatRun(chart, detector.LastOnsetTimes, detector.LastBpm, ms, cpuMs);
         }
         finally
         {

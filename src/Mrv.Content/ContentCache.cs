@@ -56,6 +56,43 @@ public sealed class ContentCache
         return path;
     }
 
+    /// <summary>Marks an entry as just used, for <see cref="TrimFolder"/>; a missing entry is left alone.</summary>
+    public void Touch(string relativePath)
+    {
+        try { File.SetLastWriteTimeUtc(PathOf(relativePath), DateTime.UtcNow); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Keeps the files of a cache folder within <paramref name="budgetBytes"/>: past it, the least recently used
+    /// (oldest write or <see cref="Touch"/>) are removed, never <paramref name="keep"/>. A removed entry is made
+    /// again when next asked for. Returns the bytes the folder holds afterwards.
+    /// </summary>
+    public long TrimFolder(string relativeFolder, long budgetBytes, string? keep = null)
+    {
+        var folder = PathOf(relativeFolder);
+        if (!Directory.Exists(folder)) return 0;
+        string? kept = keep is null ? null : PathOf(keep);
+        var files = new DirectoryInfo(folder).GetFiles().OrderBy(f => f.LastWriteTimeUtc).ToList();
+        long total = files.Sum(f => f.Length);
+        foreach (var file in files)
+        {
+            if (total <= budgetBytes) break;
+            if (file.FullName == kept) continue;
+            long length = file.Length;
+            try
+            {
+                file.Delete();
+                total -= length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[ContentCache] Could not remove '{file.FullName}' to keep the cache in its budget: {e.Message}");
+            }
+        }
+        return total;
+    }
+
     private static void Store(string path, byte[] bytes)
     {
         if (AtomicFile.Write(path, stream => stream.Write(bytes)) is { } error)

@@ -5,27 +5,40 @@ using Mrv.Platform.Audio;
 namespace Mrv.Content.Songs;
 
 /// <summary>
-/// The songs as the app loads them: WAV bytes made once per song and kept in the content cache, clips decoded
-/// from those bytes (so a clip is the same whether just made or read back), and the few most recent clips kept
-/// in memory. Safe to call from loader threads. Failures are logged and give no result; nothing throws.
+/// The songs as the app loads them: WAV bytes made on demand and kept in the content cache within a disk budget
+/// (the least recently played leave it first and are made again when asked for), clips decoded from those bytes
+/// (so a clip is the same whether just made or read back), and the few most recent clips kept in memory. Safe to
+/// call from loader threads; at most <see cref="ParallelSyntheses"/> songs are made at once, since each needs
+/// some 70 MB while it is made. Failures are logged and give no result; nothing throws.
 /// </summary>
 public sealed class SongContent
 {
     private const int ClipsInMemory = 3;
 
+    /// <summary>The disk the cached songs may take: a quarter of what all 159 would (about 7 MB each).</summary>
+    public const long DiskBudgetBytes = 250_000_000;
+
+    public const int ParallelSyntheses = 2;
+
     private readonly ContentCache cache;
+    private readonly long diskBudget;
+    private readonly SemaphoreSlim synthesisSlots = new(ParallelSyntheses);
     private readonly LinkedList<(int Number, AudioClip Clip)> recent = new();
     private readonly object gate = new();
 
-    public SongContent(ContentCache cache)
+    public SongContent(ContentCache cache, long diskBudgetBytes = DiskBudgetBytes)
     {
         this.cache = cache;
+        diskBudget = diskBudgetBytes;
     }
+
+    /// <summary>The cache folder of the songs of this synthesizer version.</summary>
+    public static string CacheFolder => $"songs/v{SongSynth.Version}";
 
     public IReadOnlyList<string> Titles => SongCatalog.Titles;
 
     /// <summary>The cache entry of a song: its asset key as a WAV file, under the synthesizer's version.</summary>
-    public static string CachePath(int number) => $"songs/v{SongSynth.Version}/{SongCatalog.AssetKey(number)}.wav";
+    public static string CachePath(int number) => $"{CacheFolder}/{SongCatalog.AssetKey(number)}.wav";
 
     /// <summary>The song's 16-bit stereo WAV, or null (logged) for a number outside the catalog.</summary>
     public byte[]? GetSongWav(int number) => CheckNumber(number) ? Load(number)?.Bytes : null;
@@ -85,13 +98,18 @@ public sealed class SongContent
     private (byte[] Bytes, AudioClip Clip)? Load(int number)
     {
         var path = CachePath(number);
-        var bytes = cache.GetOrCreate(path, () => Synthesize(number));
+        var bytes = cache.GetOrCreate(path, () => SynthesizeInSlot(number));
         var clip = Decode(bytes, number);
-        if (clip is not null) return (bytes, clip);
+        if (clip is not null)
+        {
+            cache.Touch(path);
+            cache.TrimFolder(CacheFolder, diskBudget, keep: path);
+            return (bytes, clip);
+        }
         Log.Warning($"[SongContent] Cached '{path}' is damaged; making it again.");
         try { File.Delete(cache.PathOf(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"[SongContent] Could not remove '{path}': {e.Message}"); }
-        bytes = cache.GetOrCreate(path, () => Synthesize(number));
+        bytes = cache.GetOrCreate(path, () => SynthesizeInSlot(number));
         clip = Decode(bytes, number);
         return clip is null ? null : (bytes, clip);
     }
@@ -101,6 +119,13 @@ public sealed class SongContent
         if (AudioDecoder.TryDecode(bytes, SongCatalog.AssetKey(number), out var clip, out var error)) return clip;
         Log.Error($"[SongContent] {error}");
         return null;
+    }
+
+    private byte[] SynthesizeInSlot(int number)
+    {
+        synthesisSlots.Wait();
+        try { return Synthesize(number); }
+        finally { synthesisSlots.Release(); }
     }
 
     internal static byte[] Synthesize(int number) =>

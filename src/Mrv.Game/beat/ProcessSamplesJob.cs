@@ -12,6 +12,8 @@ namespace Mrv.Game.Beat;
 /// </summary>
 public struct ProcessSamplesJob
 {
+    private const int FramesPerChunk = 512;
+
     public NativeBuffer<float> RawSamples;
     public int Channels;
     public int DownsampleFactor;
@@ -53,13 +55,29 @@ public struct ProcessSamplesJob
             highSpan[i] = h;
         }
 
+        // The frame levels only read the three signals, so frames are summed on several workers, then appended in order.
         int frames = BeatDetector.FrameCount(length, FftSize, HopSize);
+        using var levels = new NativeBuffer<float>(frames * 3);
+        var job = this;
+        var monoRef = MonoSamples;
+        var lowRef = low;
+        var highRef = high;
+        var levelsRef = levels;
+        Parallel.For(0, (frames + FramesPerChunk - 1) / FramesPerChunk, c =>
+        {
+            for (int k = c * FramesPerChunk; k < Math.Min(frames, (c + 1) * FramesPerChunk); k++)
+            {
+                int start = k * job.HopSize;
+                levelsRef[3 * k] = Rms(monoRef.Span.Slice(start, job.FftSize), job.FftSize);
+                levelsRef[3 * k + 1] = Rms(lowRef.Span.Slice(start, job.FftSize), job.FftSize);
+                levelsRef[3 * k + 2] = Rms(highRef.Span.Slice(start, job.FftSize), job.FftSize);
+            }
+        });
         for (int k = 0; k < frames; k++)
         {
-            int start = k * HopSize;
-            Energy.Add(Rms(mono.Slice(start, FftSize), FftSize));
-            LowEnergy.Add(Rms(lowSpan.Slice(start, FftSize), FftSize));
-            HighEnergy.Add(Rms(highSpan.Slice(start, FftSize), FftSize));
+            Energy.Add(levels[3 * k]);
+            LowEnergy.Add(levels[3 * k + 1]);
+            HighEnergy.Add(levels[3 * k + 2]);
         }
     }
 

@@ -73,7 +73,7 @@ public partial struct SpectralFluxJob
             return;
         }
         int bits = System.Numerics.BitOperations.Log2((uint)n);
-        for (int i = 0; i < n; i++) output[Reverse(i, bits)] = input[i];
+        for (int i = 0; i < n; i++) output[(int)(ReverseBits((uint)i) >> (32 - bits))] = input[i];
         for (int length = 2; length <= n; length <<= 1)
         {
             float theta = -2f * MathF.PI / length;
@@ -94,14 +94,11 @@ public partial struct SpectralFluxJob
         }
     }
 
-    private static int Reverse(int value, int bits)
+    private static uint ReverseBits(uint v)
     {
-        int result = 0;
-        for (int b = 0; b < bits; b++)
-        {
-            result = result << 1 | value & 1;
-            value >>= 1;
-        }
-        return result;
+        v = (v >> 1) & 0x55555555u | (v & 0x55555555u) << 1;
+        v = (v >> 2) & 0x33333333u | (v & 0x33333333u) << 2;
+        v = (v >> 4) & 0x0F0F0F0Fu | (v & 0x0F0F0F0Fu) << 4;
+        return System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(v);
     }
 }

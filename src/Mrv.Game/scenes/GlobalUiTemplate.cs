@@ -60,9 +60,19 @@ public static class GlobalUiTemplate
 
     private static void ScoreHeader(Transform t, GlobaCanvas ui)
     {
-        var header = UiKit.Label(t, "ScoreHeader", "0", 64, Theme.Gold);
+        // A dark pill under the gold figures keeps them readable over any game's colours (orange blocks too).
+        var node = UiKit.Node(t, "ScoreHeader").AnchorTo(0.5f, 1).Size(280, 96).At(0, -26);
+        var pill = node.GameObject.AddComponent<Image>();
+        pill.Color = Theme.Night.WithAlpha(0.72f);
+        pill.Sprite = UiKit.RoundedSprite(280, 96, 48);
+        pill.RaycastTarget = false;
+        var header = node.GameObject.AddComponent<Text>();
+        header.Value = "0";
+        header.FontSize = 64;
+        header.Color = Theme.Gold;
+        header.Alignment = TextAnchor.MiddleCenter;
+        header.RaycastTarget = false;
         header.Bold = true;
-        header.RectTransform.AnchorTo(0.5f, 1).Size(360, 90).At(0, -30);
         ui._TxtScoreHeader = header;
     }
 
@@ -143,6 +153,10 @@ public static class GlobalUiTemplate
         ui._CollectibleEarned = reward.GameObject;
         ui._TxtEarnAmount = amount;
         ui._TxtEarnUnit = caption;
+        // In the reward's place when there is none, so a low score does not leave a hole in the card.
+        var hint = UiKit.Label(card, "NoReward", GlobaCanvas.NoRewardHint, Theme.BodySize, Theme.Muted);
+        hint.RectTransform.AnchorTo(0.5f, 1).Size(520, 96).At(0, -430);
+        ui._NoRewardHint = hint.GameObject;
 
         Bottom(Bound(UiKit.Bright(UiKit.RoundedButton(card, "Replay", "PLAY AGAIN", Theme.Mint, 460, 100, Theme.HeadingSize)), root,
             nameof(GlobaCanvas.ClickReplayGame)), 0, 150);
@@ -162,7 +176,8 @@ public static class GlobalUiTemplate
         poster.RectTransform.Stretch(10);
         var tag = UiKit.RoundedPanel(banner.RectTransform, "Tag", Theme.Gold, 170, 40, 20);
         tag.RaycastTarget = false;
-        tag.RectTransform.AnchorTo(0, 1).At(14, -12);
+        // On the banner's top edge, above the poster rather than over it.
+        tag.RectTransform.AnchorTo(0, 1).At(24, 40);
         var label = UiKit.Label(tag.RectTransform, "Text", "MORE GAMES", Theme.SmallSize - 4, Theme.Night);
         label.Bold = true;
         label.RectTransform.Stretch();

@@ -30,17 +30,8 @@ public static class HomeIcons
         return Sprite.Create(tile);
     }
 
-    /// <summary>[0] the empty star, [1] the earned star.</summary>
-    public static Sprite[] Stars()
-    {
-        var empty = SpriteFactory.CircleTexture(Theme.Muted.WithAlpha(0.35f), 48);
-        Stamp(empty, new Mark(24, 24, 30, 0, Theme.Night.WithAlpha(0.5f)));
-        empty.Apply();
-        var earned = SpriteFactory.CircleTexture(Theme.Gold, 48);
-        Stamp(earned, new Mark(24, 24, 22, 0, Color.Lerp(Theme.Gold, Color.White, 0.5f)));
-        earned.Apply();
-        return [Sprite.Create(empty), Sprite.Create(earned)];
-    }
+    /// <summary>[0] the empty star, [1] the earned star: the same star shape as the game-over panel's.</summary>
+    public static Sprite[] Stars() => [UiKit.StarSprite(48, Theme.Muted.WithAlpha(0.4f)), UiKit.StarSprite(48, Theme.Gold)];
 
     private static Mark D(float x, float y, int diameter, Color color) => new(x, y, diameter, 0, color);
 

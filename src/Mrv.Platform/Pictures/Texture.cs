@@ -66,5 +66,5 @@ public sealed class Texture
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 
-    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -43,6 +43,13 @@ public abstract class EngineObject
         return (T)clone.Components[index];
     }
 
+    /// <summary>
+    /// Wakes a freshly made object tree now (Awake and OnEnable of its components; Start still comes with the next
+    /// frame's starts), as <see cref="Instantiate(GameObject, Transform?, bool)"/> does for clones, so its maker can use
+    /// it in the same frame instead of waiting for the next frame's structure flush.
+    /// </summary>
+    public static void WakeNow(GameObject root) => root.Engine.FlushSubtree(root);
+
     /// <summary>False for null and for destroyed objects, as game code checks liveness.</summary>
     public static bool IsAlive(EngineObject? target) => target is { IsDestroyed: false };
 }

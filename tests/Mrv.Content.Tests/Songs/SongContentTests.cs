@@ -81,4 +81,28 @@ public class SongContentTests
         Assert.Null(content.GetExcerpt(4, 60, 2));
         Assert.True(log.Has(LogLevel.Error, "lies outside song 4"));
     }
+
+    [Fact]
+    public void The_song_cache_keeps_within_its_budget_by_dropping_the_least_recently_played_and_makes_them_again()
+    {
+        using var folder = new TempFolder();
+        var cache = new ContentCache(folder.Path);
+        string Path(int n) => cache.PathOf(SongContent.CachePath(n));
+        var all = new SongContent(cache);
+        var six = all.GetSongWav(6)!;
+        long total = all.GetSongWav(5)!.Length + six.Length + all.GetSongWav(7)!.Length;
+        File.SetLastWriteTimeUtc(Path(5), DateTime.UtcNow.AddMinutes(-10));
+        File.SetLastWriteTimeUtc(Path(6), DateTime.UtcNow.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(Path(7), DateTime.UtcNow.AddMinutes(-1));
+
+        var content = new SongContent(cache, diskBudgetBytes: total - 1);
+        Assert.NotNull(content.GetSongClip(5));    // played again: now the most recent, so 6 is the one to go
+        Assert.True(File.Exists(Path(5)));
+        Assert.False(File.Exists(Path(6)));
+        Assert.True(File.Exists(Path(7)));
+
+        Assert.Equal(six, content.GetSongWav(6));  // made again on demand, the same bytes
+        Assert.False(File.Exists(Path(7)));
+        Assert.True(Directory.GetFiles(cache.PathOf(SongContent.CacheFolder)).Sum(f => new FileInfo(f).Length) <= total - 1);
+    }
 }

@@ -41,6 +41,7 @@ public class GameOverTests : IDisposable
         Assert.Equal(bestText, rig.TextOf("GameOver/Card/Best"));
         Assert.Equal(stars, EarnedStarsShown());
         Assert.Equal(reward > 0, rig.Visible("GameOver/Card/Reward"));
+        Assert.Equal(reward == 0, rig.Visible("GameOver/Card/NoReward"));
         if (reward > 0)
         {
             Assert.Equal("+" + reward, rig.TextOf("GameOver/Card/Reward/Amount"));

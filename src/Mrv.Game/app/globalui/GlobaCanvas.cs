@@ -58,6 +58,11 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     public Image[] _Stars = [];
     public Sprite?[] _SPRForStars = new Sprite?[2];
     public GameObject? _CollectibleEarned;
+
+    /// <summary>Shown instead of the reward when the run earned none (optional).</summary>
+    public GameObject? _NoRewardHint;
+
+    public const string NoRewardHint = "Two stars or more earn photocards.";
     public IHasText? _TxtEarnAmount;
 
     /// <summary>The word after the reward amount: "photocard" for one, "photocards" for more (optional).</summary>
@@ -328,6 +333,7 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
             if (_Stars[i] is { } star) star.Sprite = _SPRForStars.ElementAtOrDefault(i < stars ? 1 : 0);
 
         _CollectibleEarned?.SetActive(false);
+        _NoRewardHint?.SetActive(stars < 2);
         if (stars >= 2)
         {
             int reward = MyVari._PlayingGameType == 3 ? stars : stars - 1;

@@ -4,8 +4,8 @@ using Mrv.Platform;
 namespace Mrv.Game.App;
 
 /// <summary>
-/// Makes the app's long-lived services one after another, each told "LetInit" with a completion callback, the
-/// next one made only after the previous one called back. A service that has not called back after
+/// Makes the app's long-lived services one after another, each woken at once and told "LetInit" with a completion
+/// callback, the next one made only after the previous one called back (in the same frame when it calls back at once). A service that has not called back after
 /// <see cref="TimeoutSeconds"/> of real time is logged and passed over, so a faulty service never keeps the app on
 /// its loading panel; a callback that comes later is ignored. A missing maker, or a service without a "LetInit"
 /// operation, is logged and passed over too. The home scene runs it on its first visit, and so does a game scene
@@ -30,8 +30,8 @@ public sealed class ServiceBootstrap
             string name = HOME._GlobalName[Counter];
             if (Make(makers.ElementAtOrDefault(Counter), name) is not { } service) continue;
 
-            // The new object wakes at the next frame's structure flush; its LetInit then runs on an awake service.
-            yield return Wait.NextFrame;
+            // Woken at once, so LetInit runs on an awake service and a service that is ready at once costs no frame.
+            EngineObject.WakeNow(service);
             bool calledBack = false;
             CallBack = () => calledBack = true;
             if (service.IsDestroyed || !service.SendMessage(HOME._GlobalInitMessage, CallBack))
@@ -39,6 +39,7 @@ public sealed class ServiceBootstrap
                 Log.Error($"[HOME] The service '{name}' has no {HOME._GlobalInitMessage} operation; going on without it.");
                 continue;
             }
+            if (calledBack) continue;
             float deadline = Time.UnscaledTime + TimeoutSeconds;
             yield return Wait.Until(() => calledBack || Time.UnscaledTime >= deadline);
             if (!calledBack)
@@ -58,7 +59,7 @@ public sealed class ServiceBootstrap
         var templates = ServiceTemplates.Of(Engine.Current);
         if (templates.Created || !templates.Names.Any()) yield break;
         Log.Info("[HOME] This scene was opened on its own; starting the app's services first.");
-        // As the home scene does: past the frame that built the scene, so each new service wakes at the next flush.
+        // As the home scene does: past the frame that built the scene.
         yield return Wait.EndOfFrame;
         yield return new ServiceBootstrap().Run(HOME._GlobalName.Select(templates.Find).ToArray());
     }
