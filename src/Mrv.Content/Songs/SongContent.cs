@@ -8,8 +8,8 @@ namespace Mrv.Content.Songs;
 /// The songs as the app loads them: WAV bytes made on demand and kept in the content cache within a disk budget
 /// (the least recently played leave it first and are made again when asked for), clips decoded from those bytes
 /// (so a clip is the same whether just made or read back), and the few most recent clips kept in memory. Safe to
-/// call from loader threads; at most <see cref="ParallelSyntheses"/> songs are made at once, since each needs
-/// some 70 MB while it is made. Failures are logged and give no result; nothing throws.
+/// call from loader threads; at most <see cref="ParallelLoads"/> songs are made or read at once, since each needs
+/// some 90 MB meanwhile. Failures are logged and give no result; nothing throws.
 /// </summary>
 public sealed class SongContent
 {
@@ -18,11 +18,11 @@ public sealed class SongContent
     /// <summary>The disk the cached songs may take: a quarter of what all 159 would (about 7 MB each).</summary>
     public const long DiskBudgetBytes = 250_000_000;
 
-    public const int ParallelSyntheses = 2;
+    public const int ParallelLoads = 2;
 
     private readonly ContentCache cache;
     private readonly long diskBudget;
-    private readonly SemaphoreSlim synthesisSlots = new(ParallelSyntheses);
+    private readonly SemaphoreSlim slots = new(ParallelLoads);
     private readonly LinkedList<(int Number, AudioClip Clip)> recent = new();
     private readonly object gate = new();
 
@@ -95,10 +95,18 @@ public sealed class SongContent
     }
 
     // A damaged cache file (a crash cannot leave one, but a disk can) is reported and made again once.
+    // Making or reading a song and decoding it hold some 90 MB between them, so loads take turns in a few slots.
     private (byte[] Bytes, AudioClip Clip)? Load(int number)
     {
+        slots.Wait();
+        try { return LoadInSlot(number); }
+        finally { slots.Release(); }
+    }
+
+    private (byte[] Bytes, AudioClip Clip)? LoadInSlot(int number)
+    {
         var path = CachePath(number);
-        var bytes = cache.GetOrCreate(path, () => SynthesizeInSlot(number));
+        var bytes = cache.GetOrCreate(path, () => Synthesize(number));
         var clip = Decode(bytes, number);
         if (clip is not null)
         {
@@ -109,7 +117,7 @@ public sealed class SongContent
         Log.Warning($"[SongContent] Cached '{path}' is damaged; making it again.");
         try { File.Delete(cache.PathOf(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"[SongContent] Could not remove '{path}': {e.Message}"); }
-        bytes = cache.GetOrCreate(path, () => SynthesizeInSlot(number));
+        bytes = cache.GetOrCreate(path, () => Synthesize(number));
         clip = Decode(bytes, number);
         return clip is null ? null : (bytes, clip);
     }
@@ -119,13 +127,6 @@ public sealed class SongContent
         if (AudioDecoder.TryDecode(bytes, SongCatalog.AssetKey(number), out var clip, out var error)) return clip;
         Log.Error($"[SongContent] {error}");
         return null;
-    }
-
-    private byte[] SynthesizeInSlot(int number)
-    {
-        synthesisSlots.Wait();
-        try { return Synthesize(number); }
-        finally { synthesisSlots.Release(); }
     }
 
     internal static byte[] Synthesize(int number) =>

@@ -65,6 +65,14 @@ public static class ReadingPage
         copy.OnClick.AddListener(() => status.Value = Engine.Current.TryGetService<IClipboard>()?.SetText(url) == true ? Copied : NotCopied);
     }
 
+    /// <summary>Closes the open page (the back key's step); false when none is open.</summary>
+    public static bool CloseIfOpen()
+    {
+        if (!Engine.HasCurrent || Engine.Current.Find(Name) is not { IsDestroyed: false } open) return false;
+        EngineObject.Destroy(open);
+        return true;
+    }
+
     /// <summary>The page's canvas, shade and card with its title and close button; an open page is replaced.</summary>
     private static RectTransform Card(string title, float height)
     {

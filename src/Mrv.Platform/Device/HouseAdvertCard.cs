@@ -26,11 +26,11 @@ internal sealed class HouseAdvertCard : Component
 
         Overlay.Label(root, "Sponsored", "Sponsored · house advert", 26, app.Ink.WithAlpha(0.7f), TextAnchor.MiddleLeft, -150, 580, 380, 60);
         Overlay.CloseButton(root, app.Ink.WithAlpha(0.18f), app.Ink, card.Close, 300, 580);
-        var badge = Overlay.Box(root, "Badge", app.Badge, 0, 220, 300, 300).Transform;
+        var badge = Overlay.Box(root, "Badge", app.Badge, 0, 220, 300, 300, 64).Transform;
         Overlay.Label(badge, "Initial", app.Name[..1], 180, app.Background, TextAnchor.MiddleCenter, 0, 0, 300, 300).Bold = true;
         Overlay.Label(root, "Name", app.Name, 64, app.Ink, TextAnchor.MiddleCenter, 0, -20, 640, 90).Bold = true;
         Overlay.Label(root, "Tagline", app.Tagline, 34, app.Ink.WithAlpha(0.85f), TextAnchor.UpperCenter, 0, -130, 600, 120);
-        var store = Overlay.Box(root, "Store", app.Badge, 0, -330, 420, 96).Transform;
+        var store = Overlay.Box(root, "Store", app.Badge, 0, -330, 420, 96, 48).Transform;
         Overlay.Label(store, "Label", "Free on the app shelf", 32, app.Background, TextAnchor.MiddleCenter, 0, 0, 420, 96);
         if (rewardSeconds > 0)
         {

@@ -163,4 +163,33 @@ public class MenuTests
         rig.Host.PressKey(Key.Escape);
         Assert.True(AppState.Of(rig.Engine).QuitRequested);
     }
+
+    [Fact]
+    public void The_settings_row_opens_the_policy_and_the_name_dialog_and_escape_closes_them_before_it_quits()
+    {
+        using var rig = new HomeRig();
+        var template = GlobalUiTemplate.CreateTemplate();
+        ServiceTemplates.Register(GlobalUiTemplate.Name, () => EngineObject.Instantiate(template));
+        rig.Visit();
+
+        rig.Host.Tap("HomeCanvas/MainMenu/Settings/BTN_Privacy");
+        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Card/Title"));
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Frame();
+        Assert.Null(rig.Engine.Find("ReadingPage"));
+        Assert.False(AppState.Of(rig.Engine).QuitRequested);
+
+        rig.Host.Tap("HomeCanvas/MainMenu/Settings/BTN_Name");
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/NameDialog/Card/Name"));
+        rig.Host.Type("Mira");
+        rig.Host.Tap("GLOBAL_UI/NameDialog/Card/Save");
+        Assert.Equal("Mira", PlayerProfile.Name);
+        rig.Host.Tap("HomeCanvas/MainMenu/Settings/BTN_Name");
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Host.IsVisible("GLOBAL_UI/NameDialog"));
+        Assert.False(AppState.Of(rig.Engine).QuitRequested);
+
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(AppState.Of(rig.Engine).QuitRequested);
+    }
 }

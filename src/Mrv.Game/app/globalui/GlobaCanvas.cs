@@ -187,11 +187,18 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     /// <summary>
     /// Escape in a game, one step back: the topmost open dialog or panel goes as its way-out button would (an
     /// alert closes, a two-button dialog takes its left choice, the pause dialog resumes, a pop-up closes, the
-    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). False when none is open.
+    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). A reading page above
+    /// it all closes first; the name dialog closes without going on. False when none is open.
     /// </summary>
     public bool BackStep()
     {
-        if (_DialogALert is { ActiveSelf: true }) ClickCloseDialogAlert();
+        if (Scenes.ReadingPage.CloseIfOpen()) return true;
+        if (_DialogName is { ActiveSelf: true })
+        {
+            _NameThen = null;
+            _DialogName.SetActive(false);
+        }
+        else if (_DialogALert is { ActiveSelf: true }) ClickCloseDialogAlert();
         else if (_DialogPopUp is { ActiveSelf: true }) ClickLeftBTNPopUp();
         else if (_LIVES is { _NoLiveLeftDialog.ActiveSelf: true } lives) lives.ClickCloseNoLifeDialog();
         else if (_PauseGameDialog is { ActiveSelf: true }) ClickResumeGame();

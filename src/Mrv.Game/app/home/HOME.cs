@@ -57,11 +57,12 @@ public sealed partial class HOME : Component, IHomeMenu
 
     /// <summary>
     /// The back key quits only from the main menu. On a category panel it returns to the main menu (without
-    /// counting a visit), so a second press quits.
+    /// counting a visit), so a second press quits. An open page or dialog of the global UI closes first.
     /// </summary>
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        if (Scenes.ReadingPage.CloseIfOpen() || GlobaCanvas.Instance?.BackStep() == true) return;
         if (_CTNMainMenu is { ActiveInHierarchy: true })
         {
             QuitTheApp();
