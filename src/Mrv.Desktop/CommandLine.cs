@@ -7,7 +7,8 @@ namespace Mrv.Desktop;
 /// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
 /// --data-dir DIR (the host resolves it with the platform's DataFolder: else MRV_DATA_DIR, else the user's data
 /// folder), --remote URL (or MRV_REMOTE_URL: the shared-board server instead of the embedded database), --dev
-/// (or MRV_DEV=1), --seed N, --report-start (print the time from process start to the interactive
+/// (or MRV_DEV=1), --seed N, --fixed-step (one 1/60 s step per drawn frame), --report-start (print the time from
+/// process start to the interactive
 /// home menu, then exit), and in development mode only the scripted input that drives screens for screenshots and
 /// tests, each repeatable: --tap, --hold, --drag, --fingers, --pinch, --key and --text (forms in
 /// <see cref="ScriptedGesture"/>). Anything else is an error that names the offending argument.
@@ -15,7 +16,7 @@ namespace Mrv.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--remote URL] [--report-start] [--dev] [--seed N] [--tap X,Y@FRAME ...]" +
+        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--remote URL] [--report-start] [--dev] [--fixed-step] [--seed N] [--tap X,Y@FRAME ...]" +
         " [--hold X,Y@FRAME+N] [--drag X,Y:X,Y...@FRAME+N] [--fingers K:X,Y@FRAME+N] [--pinch X,Y:X,Y@FRAME+N] [--key NAME@FRAME[+N]] [--text TEXT@FRAME]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
@@ -45,6 +46,7 @@ public static class CommandLine
             switch (arg)
             {
                 case "--dev": options = options with { Dev = true }; break;
+                case "--fixed-step": options = options with { FixedStep = true }; break;
                 case "--report-start": options = options with { ReportStart = true }; break;
                 case "--scene" when Value() is { } scene: options = options with { Scene = scene }; break;
                 case "--screenshot" when Value() is { } path: options = options with { ScreenshotPath = path }; break;

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
 
     public bool Dev { get; init; }
 
+    /// <summary>
+    /// Every frame moves the game on by exactly one 1/60 s step, however long it took, and one frame is drawn per
+    /// step: a screenshot after N frames then shows the same moment on a slow machine as on a fast one.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Input a development run plays itself (--tap, --drag, --key, ...); none in a normal run.</summary>

@@ -19,6 +19,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 {
     public const int WindowWidth = 540, WindowHeight = 960;
 
+    /// <summary>The game time of one frame under --fixed-step.</summary>
+    public const float FixedStepSeconds = 1f / 60f;
+
     /// <summary>The smallest window the text stays readable in (two thirds of the first size).</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
 
@@ -58,7 +61,8 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         if (options.Script.Count > 0) script = new ScriptedInput(options.Script);
         if (options.ReportStart) startupReport = new StartupReport();
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
-        IsFixedTimeStep = benchTimer is null;
+        // Fixed steps: one update per drawn frame (MonoGame's own fixed step would run extra updates when behind).
+        IsFixedTimeStep = benchTimer is null && !options.FixedStep;
         IsMouseVisible = true;
         Window.Title = "MRV game";
         Window.AllowUserResizing = true;
@@ -86,7 +90,10 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        float real = clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
+        // A fixed step still takes at least its wall time, so work on worker threads gets as long as in a normal run.
+        if (options.FixedStep && clock.IsRunning && clock.Elapsed.TotalSeconds < FixedStepSeconds)
+            Thread.Sleep(TimeSpan.FromSeconds(FixedStepSeconds) - clock.Elapsed);
+        float real = options.FixedStep ? FixedStepSeconds : clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
         clock.Restart();
         engine.MakeCurrent();
         var pp = GraphicsDevice.PresentationParameters;

@@ -10,7 +10,7 @@ namespace Mrv.Game.Scenes;
 /// A page of the game's own drawn above the scene and the global UI: a long text in a scrolling card (the privacy
 /// policy), or a link that could not be opened, shown in a field the player can select and copy from, with a COPY
 /// button. One page shows at a time; it closes with its button and goes with the scene.
-/// Paths: "ReadingPage/Card/{Title,Close}", "ReadingPage/Card/Body/Content/Text", "ReadingPage/Card/{Link,Copy,Status}".
+/// Paths: "ReadingPage/Page/Card/{Title,Close}", "ReadingPage/Page/Card/Body/Content/Text", "ReadingPage/Page/Card/{Link,Copy,Status}".
 /// </summary>
 public static class ReadingPage
 {
@@ -23,7 +23,7 @@ public static class ReadingPage
     /// <summary>Above the global UI (100), under the platform's own screens.</summary>
     public const int SortOrder = 200;
 
-    private const float Width = 640, Height = 1100;
+    private const float Width = DialogKit.CardWidth, Height = 1100;
 
     /// <summary>Shows <paramref name="body"/> in a scrolling card titled <paramref name="title"/>.</summary>
     public static void Show(string title, string body)
@@ -73,21 +73,18 @@ public static class ReadingPage
         return true;
     }
 
-    /// <summary>The page's canvas, shade and card with its title and close button; an open page is replaced.</summary>
+    /// <summary>The page's canvas with the dialogs' shade and card, its title and close button; an open page is replaced.</summary>
     private static RectTransform Card(string title, float height)
     {
         if (Engine.Current.Find(Name) is { } open) EngineObject.Destroy(open);
         var canvas = Canvas.Create(Name, SortOrder);
-        var shade = UiKit.Panel(canvas.Transform, "Shade", new Color(0.05f, 0.02f, 0.12f, 0.86f));
-        var frame = UiKit.RoundedPanel(shade, "Frame", Theme.Violet, Width + 12, height + 12, 42);
-        frame.RaycastTarget = false;
-        var card = UiKit.RoundedPanel(canvas.Transform, "Card", Theme.Plum, Width, height);
-        var heading = UiKit.Label(card.RectTransform, "Title", title, Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft);
-        heading.Bold = true;
+        var (_, card) = DialogKit.Dialog(canvas.Transform, "Page", height);
+        var heading = UiKit.BoldLabel(card, "Title", title, Theme.HeadingSize, Theme.Gold);
+        heading.Alignment = TextAnchor.MiddleLeft;
         heading.RectTransform.AnchorTo(0.5f, 1).Size(Width - 160, 80).At(-50, -30);
-        var close = UiKit.RoundedButton(card.RectTransform, "Close", "×", Theme.Violet, 88, 88, 56);
+        var close = UiKit.RoundedButton(card, "Close", "×", Theme.Violet, 88, 88, 56);
         close.RectTransform.AnchorTo(1, 1).At(-20, -26);
         close.OnClick.AddListener(() => EngineObject.Destroy(canvas.GameObject));
-        return card.RectTransform;
+        return card;
     }
 }

@@ -97,7 +97,7 @@ public class SceneAndLinkTests
         finally { AppLinks.IosStore = ""; }
         host.Frame();
 
-        const string Page = Mrv.Game.Scenes.ReadingPage.Name + "/Card/";
+        const string Page = Mrv.Game.Scenes.ReadingPage.Name + "/Page/Card/";
         Assert.Equal(Mrv.Game.Scenes.ReadingPage.LinkTitle, host.TextOf(Page + "Title"));
         Assert.Equal("https://127.0.0.1/store", host.Find(Page + "Link").GetComponent<Mrv.Platform.UI.InputField>()!.Text);
         host.Tap(Page + "Copy");

@@ -173,7 +173,7 @@ public class MenuTests
         rig.Visit();
 
         rig.Host.Tap("HomeCanvas/MainMenu/Settings/BTN_Privacy");
-        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Card/Title"));
+        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Page/Card/Title"));
         rig.Host.PressKey(Key.Escape);
         rig.Host.Frame();
         Assert.Null(rig.Engine.Find("ReadingPage"));

@@ -39,9 +39,9 @@ public class StartupSceneTests
         // The policy ships with the game and opens on a page of its own, without the browser.
         rig.Host.Tap(StartupRig.Dialog + "/Card/Policy");
         Assert.Empty(links.Opened);
-        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Card/Title"));
-        Assert.StartsWith("MRV game is a fan game", rig.Host.TextOf("ReadingPage/Card/Body/Content/Text").ReplaceLineEndings(" "));
-        rig.Host.Tap("ReadingPage/Card/Close");
+        Assert.Equal(PrivacyPolicy.Title, rig.Host.TextOf("ReadingPage/Page/Card/Title"));
+        Assert.StartsWith("MRV game is a fan game", rig.Host.TextOf("ReadingPage/Page/Card/Body/Content/Text").ReplaceLineEndings(" "));
+        rig.Host.Tap("ReadingPage/Page/Card/Close");
         rig.Host.Frame();
         Assert.Null(rig.Engine.Find("ReadingPage"));
 
