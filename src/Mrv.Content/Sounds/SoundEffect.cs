@@ -1,6 +1,9 @@
 namespace Mrv.Content.Sounds;
 
-/// <summary>The seven global sound effects, in the order the global UI's clips are listed.</summary>
+/// <summary>
+/// The global sound effects: the global UI's seven, in the order its clips are listed, then the chalk writing
+/// effect's scratching, which loops while a text is written out.
+/// </summary>
 public enum SoundEffect
 {
     Completion,
@@ -10,4 +13,5 @@ public enum SoundEffect
     Wrong,
     Applause,
     Explosion,
+    Writing,
 }

@@ -4,7 +4,7 @@ using Mrv.Platform.Audio;
 namespace Mrv.Content.Sounds;
 
 /// <summary>
-/// The global UI's seven short effects, synthesized on first use and kept in memory (they are small):
+/// The global sound effects (<see cref="SoundEffect"/>), synthesized on first use and kept in memory (they are small):
 /// 44.1 kHz stereo, each between 0.1 and 2 seconds, peaking below full scale.
 /// </summary>
 public static class SoundEffects
@@ -30,7 +30,8 @@ public static class SoundEffects
             SoundEffect.Tap => Tap(),
             SoundEffect.Wrong => Wrong(),
             SoundEffect.Applause => Applause(random),
-            _ => Explosion(random),
+            SoundEffect.Explosion => Explosion(random),
+            _ => Writing(random),
         };
         return new AudioClip("SFX_" + effect, buffer.ToStereo(0.8f), 2, Waveforms.SampleRate);
     }
@@ -102,6 +103,22 @@ public static class SoundEffects
         var b = new EffectBuffer(1.5);
         b.Tone(0, 0.6, 90, 35, new OscMix(1f, 0f, 0f, 0f, 0f, 0.5f), 0.9f, 0.2, attackSeconds: 0.002);
         b.Noise(0, 1.5, 0.9f, 0.35, 5000, 200, random);
+        return b;
+    }
+
+    // Chalk on a board: short scratchy strokes of bright noise, a quick tick where each one starts; quiet at both
+    // ends so it loops without a click.
+    private static EffectBuffer Writing(SongRandom random)
+    {
+        var b = new EffectBuffer(1.2);
+        double at = 0.04;
+        while (at < 1.05)
+        {
+            double stroke = 0.07 + 0.09 * random.Float();
+            b.Noise(at, stroke, 0.5f + 0.3f * random.Float(), 0.12, 6000 + 3000 * random.Float(), 2500, random, highPass: true);
+            b.Noise(at, 0.012, 0.6f, 0.004, 9000, 9000, random, highPass: true);
+            at += stroke + 0.03 + 0.06 * random.Float();
+        }
         return b;
     }
 }

@@ -10,7 +10,7 @@ internal readonly record struct BeatGrid(double Origin, double Step)
     /// <summary>How far from the estimated step the search goes, as a fraction of it.</summary>
     private const double SearchSpan = 0.04;
 
-    /// <summary>Slot spacing of the coarse search, in cycles of phase drift over the onsets' span.</summary>
+    /// <summary>Spacing of the coarse search: the phase drift it allows over the onsets' span, in cycles.</summary>
     private const double CoarseDrift = 0.25;
 
     public int SlotOf(double time) => (int)Math.Round((time - Origin) / Step, MidpointRounding.ToEven);
@@ -26,12 +26,29 @@ internal readonly record struct BeatGrid(double Origin, double Step)
     {
         if (onsets.Count < 2) return new BeatGrid(0, step);
         double span = Math.Max(onsets[^1].Time - onsets[0].Time, step);
-        double coarse = step * step * CoarseDrift / span;
-        double bestStep = step, bestScore = -1;
-        for (double s = step * (1 - SearchSpan); s <= step * (1 + SearchSpan); s += coarse)
-            Consider(onsets, s, ref bestStep, ref bestScore);
-        double centre = bestStep;
-        for (int i = -16; i <= 16; i++) Consider(onsets, centre + coarse * i / 16, ref bestStep, ref bestScore);
+        // The search runs over slot rates (slots per second), where a grid of rates is evenly spaced: each onset's
+        // phase vector then turns by one fixed rotation from one rate to the next instead of a new sine and cosine.
+        double lowest = 1 / (step * (1 + SearchSpan)), highest = 1 / (step * (1 - SearchSpan)), spacing = CoarseDrift / span;
+        int count = (int)Math.Ceiling((highest - lowest) / spacing) + 1;
+        var re = new double[count];
+        var im = new double[count];
+        foreach (var (time, weight) in onsets)
+        {
+            var (sin, cos) = Math.SinCos(2 * Math.PI * time * lowest);
+            var (turnSin, turnCos) = Math.SinCos(2 * Math.PI * time * spacing);
+            double zr = weight * cos, zi = weight * sin;
+            for (int k = 0; k < count; k++)
+            {
+                re[k] += zr;
+                im[k] += zi;
+                (zr, zi) = (zr * turnCos - zi * turnSin, zr * turnSin + zi * turnCos);
+            }
+        }
+        int best = 0;
+        for (int k = 1; k < count; k++)
+            if (re[k] * re[k] + im[k] * im[k] > re[best] * re[best] + im[best] * im[best]) best = k;
+        double bestStep = 1 / (lowest + best * spacing), bestScore = -1, centre = lowest + best * spacing;
+        for (int i = -16; i <= 16; i++) Consider(onsets, 1 / (centre + spacing * i / 16), ref bestStep, ref bestScore);
         var (c, sn) = PhaseVector(onsets, bestStep);
         double phase = Math.Atan2(sn, c) / (2 * Math.PI) * bestStep;
         return new BeatGrid(phase - Math.Floor(phase / bestStep) * bestStep, bestStep);

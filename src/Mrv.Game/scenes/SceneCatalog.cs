@@ -14,16 +14,19 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        engine.Scenes.SceneLoaded += MyVari.TakePlayingGameFromScene;
         StartupScene.Register(engine.Scenes);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
+        DuetScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
+        TrickyScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>

@@ -20,6 +20,9 @@ public sealed class RectTransform : Transform
     private Vector2 size;
     private bool sizeKnown;
 
+    /// <summary>Set when this rectangle's size or a child's changed; a layout group on it clears it when it lays out.</summary>
+    internal bool LayoutSizesChanged { get; set; } = true;
+
     internal RectTransform(GameObject owner) : base(owner) { }
 
     /// <summary>Raised when this rectangle's size or placement in its parent changes.</summary>
@@ -117,6 +120,8 @@ public sealed class RectTransform : Transform
     private void SizeChanged()
     {
         sizeKnown = false;
+        LayoutSizesChanged = true;
+        if (Parent is RectTransform parent) parent.LayoutSizesChanged = true;
         RectChanged?.Invoke();
         var children = Children;
         for (int i = 0; i < children.Count; i++)

@@ -16,6 +16,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
     private TextAnchor childAlignment;
     private bool dirty = true;
     private int signature;
+    private int structureSeen = -1;
 
     public RectOffset Padding { get => padding; set => Set(ref padding, value); }
 
@@ -31,12 +32,26 @@ public abstract class LayoutGroup : Component, ILayoutElement
         LayoutChanged();
     }
 
-    internal bool NeedsLayout => dirty || Signature() != signature;
+    // Sizes (its own, its children's) raise a flag on the rectangle; which children there are, their order and
+    // activity can only change with the scene's structure, so the signature is compared only then.
+    internal bool NeedsLayout
+    {
+        get
+        {
+            if (dirty || RectTransform.LayoutSizesChanged) return true;
+            int structure = GameObject.Engine.StructureChanges;
+            if (structure == structureSeen) return false;
+            structureSeen = structure;
+            return Signature() != signature;
+        }
+    }
 
     internal void Rebuild()
     {
         Arrange(LayoutChildren(), RectTransform.Size);
         signature = Signature();
+        structureSeen = GameObject.Engine.StructureChanges;
+        RectTransform.LayoutSizesChanged = false;
         dirty = false;
     }
 

@@ -1,0 +1,3 @@
+namespace Mrv.Game.Tricky;
+
+public enum FloatAxis { X, Y, Both }

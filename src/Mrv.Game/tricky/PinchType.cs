@@ -1,0 +1,3 @@
+namespace Mrv.Game.Tricky;
+
+public enum PinchType { In, Out, Vertical, Horizontal }

@@ -1,0 +1,3 @@
+namespace Mrv.Game.Tricky;
+
+public enum SensorType { Shake, FaceDown, FaceUp, PortraitUpsideDown, LandscapeLeft, LandscapeRight }

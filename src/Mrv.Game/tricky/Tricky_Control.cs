@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Globalization;
+using Mrv.Game.App;
+using Mrv.Platform;
+using Mrv.Platform.Assets;
+using Mrv.Platform.Templates;
+using Mrv.Platform.UI;
+
+namespace Mrv.Game.Tricky;
+
+/// <summary>
+/// The tricky-puzzle scene's loader: the player's progress (the number of levels solved, stored under
+/// <see cref="_ProgressSaveKey"/>), the hint list (one line per level, from "TrickyHint"; its length is the
+/// number of levels), the level instance in the play area and the interstitial rule. One load runs at a time:
+/// a second play, next or reset tap while a level is being built is ignored.
+/// </summary>
+public sealed class Tricky_Control : Component
+{
+    public const string HintAssetKey = "TrickyHint";
+    public const string LevelMissingTitle = "Level unavailable";
+    public const string LevelMissingContent = "This level could not be opened. Try again, or go home.";
+    /// <summary>Taps on the title that reveal the level-jump field.</summary>
+    public const int TestTapsToShow = 5;
+
+    public GameObject? _PlayUI;
+    public GameObject? _Pregame;
+    public RectTransform? _CTNPlayArea;
+    public GameObject? _BtnReset;
+    public string _AddressablePrefix = "Tricky_Level_";
+    public int _STAGE;
+    public string _ProgressSaveKey = "TrickyGameProgress";
+    public GameObject? _CurrentLevelOBJ;
+    public GameObject? _IPTestPass;
+    public int _TestCallCounter;
+    public List<string> _Hints = [];
+    /// <summary>Optional: "LEVEL n" over the play area and the next level's number on the pre-level panel.</summary>
+    public Text? _TxtLevel;
+    public Text? _TxtPregameLevel;
+
+    private bool loading;
+    private TemplateInstance? pending;
+
+    /// <summary>Whether a level is being built now.</summary>
+    public bool IsLoading => loading;
+
+    public int LevelCount => _Hints.Count;
+
+    public Tricky_Level? CurrentLevel => _CurrentLevelOBJ is { IsDestroyed: false } go ? go.GetComponent<Tricky_Level>() : null;
+
+    protected override void Start() => StartRoutine(InitThings());
+
+    protected override void OnDestroy() => pending?.Cancel();
+
+    /// <summary>Escape: a global dialog first, then the level goes back to the pre-level panel, which goes home.</summary>
+    protected override void Update()
+    {
+        if (!Input.BackPressed) return;
+        if (GlobaCanvas.Instance?.BackStep() == true) return;
+        if (_PlayUI is { ActiveSelf: true }) ShowPregame();
+        else UTIL_Scene.BackToHome();
+    }
+
+    public static string LevelKey(string prefix, int stage) => prefix + stage.ToString("000", CultureInfo.InvariantCulture);
+
+    public IEnumerator InitThings()
+    {
+        AllContainerToHide();
+        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.Loading);
+        _IPTestPass?.SetActive(UTIL_ConvenienceFunction.RunningOnWindowsEditor());
+        yield return Wait.EndOfFrame;
+
+        var hints = Assets.LoadText(HintAssetKey);
+        yield return hints;
+        _Hints = hints.Succeeded ? [.. UTIL_String.ExtractStringArrayFromLinesOfTXT(hints.Result)] : [];
+        if (!hints.Succeeded) Log.Error($"[Tricky_Control] The hint list '{HintAssetKey}' did not load: {hints.Error}");
+        Assets.Release(hints);
+
+        GlobaCanvas.Instance?.UIElementToShow();
+        if (GlobaCanvas.Instance?.IHaveLiveLeft(true) == false) yield break;
+        // The home button first: showing it hides every other global element, and the no-more-levels dialog
+        // that the stage check may open has to stay over the pre-level panel.
+        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.BackHomeBTN);
+        _Pregame?.SetActive(true);
+        CheckCurrentStage(false);
+    }
+
+    public void CheckCurrentStage(bool andLoadNextLevel)
+    {
+        _STAGE = UTIL_ConvenienceFunction.GetSaveInt(_ProgressSaveKey, 0);
+        if (_TxtPregameLevel != null)
+            _TxtPregameLevel.Value = _STAGE < LevelCount ? $"Level {_STAGE + 1} of {LevelCount}" : $"All {LevelCount} levels solved";
+        if (_STAGE >= LevelCount) GlobaCanvas.Instance?.CallShowDialogNoMoreLevel(_ProgressSaveKey);
+        else if (andLoadNextLevel) LoadANewLevel();
+    }
+
+    public void LoadANewLevel()
+    {
+        if (loading) return;
+        StartRoutine(RunLoadNewLevel());
+    }
+
+    public IEnumerator RunLoadNewLevel()
+    {
+        if (loading) yield break;
+        loading = true;
+        AllContainerToHide();
+        _PlayUI?.SetActive(true);
+        SetResetButtonState(true);
+        GlobaCanvas.Instance?.UIElementToShow(UIOBjects.BackHomeBTN);
+        if (_CurrentLevelOBJ != null) Destroy(_CurrentLevelOBJ);
+        _CurrentLevelOBJ = null;
+
+        string key = LevelKey(_AddressablePrefix, _STAGE);
+        if (_TxtLevel != null) _TxtLevel.Value = "LEVEL " + (_STAGE + 1).ToString(CultureInfo.InvariantCulture);
+        pending = TemplateLoader.Of(GameObject.Engine).Instantiate(key, _CTNPlayArea);
+        yield return pending;
+        var instance = pending;
+        pending = null;
+        loading = false;
+        if (!instance.Succeeded)
+        {
+            Log.Error($"[Tricky_Control] Level '{key}' could not be built: {instance.Error}");
+            ShowLevelMissing();
+            yield break;
+        }
+        _CurrentLevelOBJ = instance.Result;
+        var level = _CurrentLevelOBJ!.GetComponent<Tricky_Level>();
+        if (level == null) Log.Warning($"[Tricky_Control] Level '{key}' has no Tricky_Level at its root; it plays without the level flow.");
+        level?.Init(this, _STAGE >= 0 && _STAGE < LevelCount ? _Hints[_STAGE] : "");
+    }
+
+    public void SetResetButtonState(bool state) => _BtnReset?.SetActive(state);
+
+    public void LevelCompleted()
+    {
+        GoodiesManager.Instance?.PlaySoundApplause();
+        _STAGE++;
+        UTIL_ConvenienceFunction.UpdateSaveInt(_ProgressSaveKey, _STAGE);
+        if (ShowsInterstitialAfter(_STAGE)) GameObject.Engine.TryGetService<IInterstitialAds>()?.ShowTheInterstial();
+    }
+
+    /// <summary>After the 3rd, 6th, ..., 27th solved level, then after every even count from 30 on.</summary>
+    public static bool ShowsInterstitialAfter(int solved) =>
+        solved >= 30 ? solved % 2 == 0 : solved >= 3 && solved % 3 == 0;
+
+    public void OnWrongAction() => GoodiesManager.Instance?.PlaySoundWrong1();
+
+    public void LevelReset() => LoadANewLevel();
+
+    public void ClickCallShowTest()
+    {
+        _TestCallCounter++;
+        if (_TestCallCounter >= TestTapsToShow) _IPTestPass?.SetActive(true);
+    }
+
+    /// <summary>Jumps to the typed level without storing it; only 0 to the level count - 1 is accepted.</summary>
+    public void TestClickPassLevel()
+    {
+        var field = _IPTestPass?.GetComponentInChildren<InputField>(true);
+        if (field == null || !int.TryParse(field.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage)) return;
+        if (stage < 0 || stage >= LevelCount)
+        {
+            Log.Warning($"[Tricky_Control] Level {stage} does not exist (0 to {LevelCount - 1}).");
+            return;
+        }
+        _STAGE = stage;
+        LoadANewLevel();
+    }
+
+    public void AllContainerToHide()
+    {
+        _PlayUI?.SetActive(false);
+        _Pregame?.SetActive(false);
+    }
+
+    /// <summary>Leaves the level for the pre-level panel; the level's progress is kept as stored.</summary>
+    public void ShowPregame()
+    {
+        if (_CurrentLevelOBJ != null) Destroy(_CurrentLevelOBJ);
+        _CurrentLevelOBJ = null;
+        AllContainerToHide();
+        _Pregame?.SetActive(true);
+        CheckCurrentStage(false);
+    }
+
+    private void ShowLevelMissing()
+    {
+        if (GlobaCanvas.Instance is { } ui)
+            ui.ShowDialogPopUp(LevelMissingTitle, LevelMissingContent, "HOME", "RESET", UTIL_Scene.BackToHome, LevelReset);
+    }
+}
