@@ -53,7 +53,7 @@ public static class DesktopApp
         engine.GetService<AssetLoader>().AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
         ShowcaseScene.Register(engine);
         UiLoadScene.Register(engine);
-        GameComposition.Install(engine, dataFolder);
+        GameComposition.Install(engine, dataFolder, options.RemoteUrl);
         Configure?.Invoke(engine, options);
 
         MrvGame? game = null;
