@@ -43,7 +43,7 @@ public static class RoundAndRoundBench
         var frame = Measure.Steady(() => engine.Frame(Frame), runs: 3000, between: Steer);
         Measure.Report($"Round and round play frame ({runs} runs, best {best})", frame, "<= 1 ms");
         var draw = Measure.Steady(() => DrawSources.Of(engine).BuildFrame(list), runs: 3000, between: () => { Steer(); engine.Frame(Frame); });
-        Measure.Report("Round and round UI draw list of that frame", draw, "reported");
+        Measure.Report($"Round and round UI draw list of that frame ({list.Ui.Count} commands)", draw, "reported");
         engine.Release();
     }
 

@@ -50,7 +50,7 @@ public static class UpAndDownBench
         var frame = Measure.Steady(() => engine.Frame(Frame), runs: 3000, between: Steer);
         Measure.Report($"Up and down play frame ({runs} runs, up to {monsters} monsters out)", frame, "<= 1 ms");
         var draw = Measure.Steady(() => DrawSources.Of(engine).BuildFrame(list), runs: 3000, between: () => { Steer(); engine.Frame(Frame); });
-        Measure.Report("Up and down UI draw list of that frame", draw, "reported");
+        Measure.Report($"Up and down UI draw list of that frame ({list.Ui.Count} commands)", draw, "reported");
         engine.Release();
     }
 }

@@ -6,7 +6,9 @@ namespace Mrv.Desktop;
 /// <summary>
 /// Parses the desktop app's arguments. Options: --scene NAME, --screenshot PATH, --frames N, --bench-frames N,
 /// --data-dir DIR (the host resolves it with the platform's DataFolder: else MRV_DATA_DIR, else the user's data
-/// folder), --dev (or MRV_DEV=1), --seed N, --fixed-step (one 1/60 s step per drawn frame), --report-start (print the time from process start to the interactive
+/// folder), --remote URL (or MRV_REMOTE_URL: the shared-board server instead of the embedded database), --dev
+/// (or MRV_DEV=1), --seed N, --fixed-step (one 1/60 s step per drawn frame), --report-start (print the time from
+/// process start to the interactive
 /// home menu, then exit), and in development mode only the scripted input that drives screens for screenshots and
 /// tests, each repeatable: --tap, --hold, --drag, --fingers, --pinch, --key and --text (forms in
 /// <see cref="ScriptedGesture"/>). Anything else is an error that names the offending argument.
@@ -14,7 +16,7 @@ namespace Mrv.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--report-start] [--dev] [--fixed-step] [--seed N] [--tap X,Y@FRAME ...]" +
+        "usage: Mrv.Desktop [--scene NAME] [--screenshot PATH --frames N] [--bench-frames N] [--data-dir DIR] [--remote URL] [--report-start] [--dev] [--fixed-step] [--seed N] [--tap X,Y@FRAME ...]" +
         " [--hold X,Y@FRAME+N] [--drag X,Y:X,Y...@FRAME+N] [--fingers K:X,Y@FRAME+N] [--pinch X,Y:X,Y@FRAME+N] [--key NAME@FRAME[+N]] [--text TEXT@FRAME]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
@@ -24,6 +26,7 @@ public static class CommandLine
         var options = new DesktopOptions
         {
             Dev = environment("MRV_DEV") == "1",
+            RemoteUrl = environment("MRV_REMOTE_URL") is { Length: > 0 } fromEnvironment ? fromEnvironment : null,
         };
         var script = new List<ScriptedGesture>();
         for (int i = 0; i < args.Count; i++)
@@ -48,6 +51,7 @@ public static class CommandLine
                 case "--scene" when Value() is { } scene: options = options with { Scene = scene }; break;
                 case "--screenshot" when Value() is { } path: options = options with { ScreenshotPath = path }; break;
                 case "--data-dir" when Value() is { } dir: options = options with { DataDirectory = dir }; break;
+                case "--remote" when Value() is { } url && IsServerUrl(url): options = options with { RemoteUrl = url }; break;
                 case "--frames" when Count(1) is { } frames: options = options with { Frames = frames }; break;
                 case "--bench-frames" when Count(1) is { } frames: options = options with { BenchFrames = frames }; break;
                 case "--seed" when Count(int.MinValue) is { } seed: options = options with { Seed = seed }; break;
@@ -59,6 +63,9 @@ public static class CommandLine
                         break;
                     }
                     error = $"option {arg} needs {ScriptedGesture.Forms[kind]} (window pixels, updates from 1)";
+                    return null;
+                case "--remote":
+                    error = "option --remote needs an http:// or https:// address of the shared-board server";
                     return null;
                 case "--scene" or "--screenshot" or "--data-dir" or "--frames" or "--bench-frames" or "--seed":
                     error = $"option {arg} needs a {(arg is "--frames" or "--bench-frames" ? "positive whole number" : arg == "--seed" ? "whole number" : "value")}";
@@ -73,6 +80,14 @@ public static class CommandLine
             error = $"option --{script[0].Kind.ToString().ToLowerInvariant()} is for development runs only (add --dev)";
             return null;
         }
+        if (options.RemoteUrl is { } remote && !IsServerUrl(remote))
+        {
+            error = $"MRV_REMOTE_URL '{remote}' is not an http:// or https:// address";
+            return null;
+        }
         return script.Count > 0 ? options with { Script = script } : options;
     }
+
+    public static bool IsServerUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 }

@@ -3,6 +3,7 @@ using Mrv.Desktop.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
+using Mrv.Platform.Pictures;
 using Mrv.Platform.Storage;
 
 namespace Mrv.Desktop;
@@ -37,6 +38,9 @@ public static class DesktopApp
             return AlreadyRunning;
         }
 
+        // The picture codec's native library loads while the window opens, not when the home scene's first picture
+        // is decoded.
+        _ = Task.Run(() => PictureCodec.Problem(PictureCodec.EncodePng(new Texture(1, 1))));
         using var log = LogFile.Open(dataFolder);
         Log.Info($"[DesktopApp] Starting: scene '{options.Scene}', data folder '{dataFolder}'" +
                  $"{(options.Dev ? ", development mode" : "")}{(options.Seed is { } s ? $", seed {s}" : "")}.");
@@ -49,7 +53,7 @@ public static class DesktopApp
         engine.GetService<AssetLoader>().AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
         ShowcaseScene.Register(engine);
         UiLoadScene.Register(engine);
-        GameComposition.Install(engine, dataFolder);
+        GameComposition.Install(engine, dataFolder, options.RemoteUrl);
         Configure?.Invoke(engine, options);
 
         MrvGame? game = null;

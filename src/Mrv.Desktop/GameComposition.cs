@@ -26,12 +26,18 @@ public static class GameComposition
     // Invented addresses on a reserved domain: the desktop build has no store pages of its own.
     private const string StorePage = "https://example.com/mrv-game";
 
-    public static void Install(Engine engine, string dataFolder)
+    /// <summary>The stored setting naming a shared-board server, used when neither --remote nor MRV_REMOTE_URL names one.</summary>
+    public const string RemoteServerSetting = "RemoteServerUrl";
+
+    public static void Install(Engine engine, string dataFolder, string? remoteUrl = null)
     {
         var cache = new ContentCache(dataFolder);
         engine.GetService<AssetLoader>().AddProvider(new ContentAssetProvider(cache));
-        var remote = RemoteServices.Install(engine, dataFolder, new ContentFileSource(new PictureContent(cache)));
-        VotingLibrary.Seed(remote.Database);
+        remoteUrl ??= Settings.GetString(RemoteServerSetting, "") is { Length: > 0 } stored && CommandLine.IsServerUrl(stored) ? stored : null;
+        var remote = RemoteServices.Install(engine, dataFolder, remoteUrl, new ContentFileSource(new PictureContent(cache)));
+        // A server publishes the library itself (read-only to players); only the embedded database is seeded here.
+        if (remoteUrl == null) VotingLibrary.Seed(remote.Database);
+        else Log.Info($"[GameComposition] Shared boards on the server {remoteUrl}.");
         DesktopDevice.Install(engine);
         // The rankings show the name the player chose in the game, never the computer's login.
         if (engine.GetService<IGamesService>() is LocalGamesService games) games.PlayerName = () => PlayerProfile.Name;

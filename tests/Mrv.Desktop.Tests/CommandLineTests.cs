@@ -15,13 +15,16 @@ public sealed class CommandLineTests
     public void ReadsEveryOption()
     {
         var o = CommandLine.Parse(
-            ["--scene", "HOME", "--screenshot", "out.png", "--frames", "10", "--data-dir", "/tmp/d", "--dev", "--seed", "-42", "--bench-frames", "5", "--fixed-step"],
+            ["--scene", "HOME", "--screenshot", "out.png", "--frames", "10", "--data-dir", "/tmp/d", "--dev", "--seed", "-42", "--bench-frames", "5", "--fixed-step",
+             "--remote", "https://boards.example.com"],
             Home, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             Scene = "HOME", ScreenshotPath = "out.png", Frames = 10, DataDirectory = "/tmp/d", Dev = true, Seed = -42, BenchFrames = 5, FixedStep = true,
+            RemoteUrl = "https://boards.example.com",
         }, o);
+        Assert.Equal("http://127.0.0.1:5080", CommandLine.Parse([], Env(("MRV_REMOTE_URL", "http://127.0.0.1:5080")), out _)!.RemoteUrl);
     }
 
     [Fact]
@@ -84,6 +87,8 @@ public sealed class CommandLineTests
     [InlineData("--frames ten", "--frames needs a positive whole number")]
     [InlineData("--seed", "--seed needs a whole number")]
     [InlineData("--scene --dev", "--scene needs a value")]
+    [InlineData("--remote file:///etc/passwd", "--remote needs an http:// or https:// address")]
+    [InlineData("--remote", "--remote needs")]
     public void RejectsWhatItDoesNotKnow(string args, string message)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), Home, out var error));

@@ -11,6 +11,9 @@ public sealed class TestHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>How long a wait for work on worker threads may take before the test fails.</summary>
+    public const double DefaultRealWaitSeconds = 60;
+
     private readonly LogCapture logs;
     private readonly TempFolder dataFolder = new();
 
@@ -67,9 +70,10 @@ public sealed class TestHost : IDisposable
 
     /// <summary>
     /// Runs frames of <paramref name="frameSeconds"/> in real time, for work that finishes on worker threads, until
-    /// the condition holds; fails after <paramref name="maxRealSeconds"/> of wall time.
+    /// the condition holds; fails after <paramref name="maxRealSeconds"/> of wall time. The default is generous: it
+    /// only bounds a wait that would otherwise hang, and a machine busy with other builds can be many times slower.
     /// </summary>
-    public void RunUntilReal(Func<bool> condition, double maxRealSeconds = 10, float frameSeconds = FrameSeconds,
+    public void RunUntilReal(Func<bool> condition, double maxRealSeconds = DefaultRealWaitSeconds, float frameSeconds = FrameSeconds,
         string failure = "Condition not met")
     {
         var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);

@@ -57,7 +57,29 @@ public static partial class VotingLibrary
     /// Writes the photo records of every member into the database in one update. The records are content, so a
     /// second start writes the same values again; anything else under the library node is left as it is.
     /// </summary>
-    public static RemoteTask<bool> Seed(IRemoteDatabase database)
+    public static RemoteTask<bool> Seed(IRemoteDatabase database) => database.GetReference(LibraryNode).UpdateChildren(Records());
+
+    /// <summary>The library node as JSON, for publishing it on a shared-board server ("--import MRV_Library FILE").</summary>
+    public static string Json()
+    {
+        var members = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        foreach (DictionaryEntry entry in Records())
+        {
+            var parts = ((string)entry.Key).Split('/');
+            if (!members.TryGetValue(parts[0], out var node)) members[parts[0]] = node = new SortedDictionary<string, object>(StringComparer.Ordinal);
+            var member = (SortedDictionary<string, object>)node;
+            if (parts[1] == "amount") member["amount"] = entry.Value!;
+            else
+            {
+                if (!member.TryGetValue("items", out var items)) member["items"] = items = new SortedDictionary<string, object>(StringComparer.Ordinal);
+                ((SortedDictionary<string, object>)items)[parts[2]] = entry.Value!;
+            }
+        }
+        return System.Text.Json.JsonSerializer.Serialize(members);
+    }
+
+    /// <summary>Every record by its path below the library node: "Mem_m/amount" and "Mem_m/items/k".</summary>
+    private static Hashtable Records()
     {
         var children = new Hashtable();
         for (int m = 0; m < Roster.Group.Members.Count; m++)
@@ -67,7 +89,7 @@ public static partial class VotingLibrary
             for (int k = 0; k < PhotosPerMember; k++)
                 children[node + "/items/" + k.ToString(CultureInfo.InvariantCulture)] = PhotoFileName(m, k);
         }
-        return database.GetReference(LibraryNode).UpdateChildren(children);
+        return children;
     }
 
     [GeneratedRegex(@"^VTMV_([0-9]{3})\.jpg$", RegexOptions.CultureInvariant)]

@@ -34,8 +34,8 @@ public sealed class ContentFileSource : IStoredFileSource
         throw new IOException($"The generated picture '{path}' could not be made.");
     }
 
-    public string? Problem(string path, byte[] bytes) =>
+    public string? Problem(string path, string storedFile) =>
         path.StartsWith(RootPrefix, StringComparison.Ordinal) && PictureContent.Resolve(path, out _) is not null
-            ? PictureContent.Problem(bytes)
+            ? PictureContent.Problem(File.ReadAllBytes(storedFile))
             : null;
 }

@@ -26,6 +26,20 @@ public static class MyVari
 
     public static string MiniGameSceneByID(int gtd, int gid) => _MiniGameScenePrefix + gtd + "_" + gid;
 
+    /// <summary>
+    /// A mini-game scene that loads ("GAME_t_i") is the game being played, however it was opened (the home menu,
+    /// a replay, or on its own from the command line), so its scores and rankings are its own; other scenes
+    /// change nothing.
+    /// </summary>
+    public static void TakePlayingGameFromScene(string scene)
+    {
+        var parts = scene.StartsWith(_MiniGameScenePrefix, StringComparison.Ordinal) ? scene[_MiniGameScenePrefix.Length..].Split('_') : [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int type) ||
+            !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) return;
+        _PlayingGameType = type;
+        _PlayingGameID = id;
+    }
+
     public static string GetLeaderboardID(int gtd, int gid) => _PrefixLeaderBoard + gtd + "_" + gid;
 
     public static string GetPlayingLeaderboardID() => GetLeaderboardID(_PlayingGameType, _PlayingGameID);

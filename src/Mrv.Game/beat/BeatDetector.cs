@@ -78,7 +78,7 @@ public sealed partial class BeatDetector : Component
         JobHandle running = default;
         try
         {
-            clip.Samples[..buffers.Raw.Length].CopyTo(buffers.Raw.Span);
+            CopySamples(clip, buffers.Raw);
             Progress(0.1f);
             yield return Wait.NextFrame;
 
@@ -192,6 +192,18 @@ public sealed partial class BeatDetector : Component
         {
             running.Complete();
             buffers.Dispose();
+        });
+    }
+
+    // A song's samples fill fresh pages of memory; copying in chunks on several workers takes their first-touch
+    // cost side by side instead of one after another.
+    private static void CopySamples(AudioClip clip, NativeBuffer<float> raw)
+    {
+        const int Chunk = 1 << 20;
+        Parallel.For(0, (raw.Length + Chunk - 1) / Chunk, c =>
+        {
+            int from = c * Chunk, count = Math.Min(Chunk, raw.Length - from);
+            clip.Samples.Slice(from, count).CopyTo(raw.Span.Slice(from, count));
         });
     }
 

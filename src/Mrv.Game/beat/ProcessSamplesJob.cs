@@ -13,6 +13,7 @@ namespace Mrv.Game.Beat;
 public struct ProcessSamplesJob
 {
     private const int FramesPerChunk = 512;
+    private const int SamplesPerChunk = 1 << 18;
 
     public NativeBuffer<float> RawSamples;
     public int Channels;
@@ -32,22 +33,17 @@ public struct ProcessSamplesJob
         int length = MonoSamples.Length;
         using var low = new NativeBuffer<float>(length);
         using var high = new NativeBuffer<float>(length);
-        var raw = RawSamples.Span;
+        MixToMono(low, high);
         var mono = MonoSamples.Span;
         var lowSpan = low.Span;
         var highSpan = high.Span;
         float rate = SampleRate;
         float lowAlpha = LowPassCutoff / (LowPassCutoff + rate);
         float highAlpha = rate / (HighPassCutoff + rate);
-        float y = 0, h = 0, previous = 0, perChannel = 1f / Channels;
-        int stride = Channels * DownsampleFactor;
+        float y = 0, h = 0, previous = 0;
         for (int i = 0; i < length; i++)
         {
-            int at = i * stride;
-            float sum = 0;
-            for (int c = 0; c < Channels; c++) sum += raw[at + c];
-            float x = sum * perChannel;
-            mono[i] = x;
+            float x = mono[i];
             y += lowAlpha * (x - y);
             h = highAlpha * (h + x - previous);
             previous = x;
@@ -79,6 +75,32 @@ public struct ProcessSamplesJob
             LowEnergy.Add(levels[3 * k + 1]);
             HighEnergy.Add(levels[3 * k + 2]);
         }
+    }
+
+    // Every mono sample depends on its own sample frame only, so the mix runs in chunks on several workers;
+    // the same workers touch the filters' fresh buffers first, so the one pass that cannot be split does not
+    // also pay for their pages.
+    private readonly void MixToMono(NativeBuffer<float> low, NativeBuffer<float> high)
+    {
+        var raw = RawSamples;
+        var mono = MonoSamples;
+        int channels = Channels, stride = Channels * DownsampleFactor, length = mono.Length;
+        float perChannel = 1f / channels;
+        Parallel.For(0, (length + SamplesPerChunk - 1) / SamplesPerChunk, c =>
+        {
+            int from = c * SamplesPerChunk, to = Math.Min(length, from + SamplesPerChunk);
+            var source = raw.Span;
+            var target = mono.Span;
+            for (int i = from; i < to; i++)
+            {
+                int at = i * stride;
+                float sum = 0;
+                for (int ch = 0; ch < channels; ch++) sum += source[at + ch];
+                target[i] = sum * perChannel;
+            }
+            low.Span[from..to].Clear();
+            high.Span[from..to].Clear();
+        });
     }
 
     private static float Rms(ReadOnlySpan<float> values, int divisor)

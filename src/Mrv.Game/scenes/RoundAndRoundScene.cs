@@ -133,16 +133,20 @@ public static class RoundAndRoundScene
 
     private static RectTransform Pregame(RectTransform root, GameRoundControl control)
     {
-        var panel = UiKit.Panel(root, "Pregame", Theme.Night.WithAlpha(0.82f));
+        // A light shade lets the ring show through; the words sit on a card above it.
+        var panel = UiKit.Panel(root, "Pregame", Theme.Night.WithAlpha(0.5f));
         UiKit.PregameHomeButton(panel);
-        UiKit.Label(panel, "Badge", "ACTION GAME", Theme.BodySize, Theme.Category(0)).At(0, 430).Size(600, 50).Bold = true;
-        UiKit.Label(panel, "Title", "Round and round", 72, Theme.Ink).At(0, 350).Size(680, 110).Bold = true;
-        UiKit.Label(panel, "Rules",
-            "The ring of members turns one way, the hand the other.\nTap when the hand points at the member named on top.\nA miss, or the end of 30 seconds, ends the run.",
-            Theme.BodySize, Theme.Muted).At(0, 150).Size(640, 220);
-        UiKit.Label(panel, "Controls", "CLICK, TAP OR SPACE", Theme.SmallSize, Theme.Gold).At(0, 0).Size(600, 40).Bold = true;
+        var card = UiKit.RoundedPanel(panel, "Card", Theme.Night, 680, 340, 32).At(0, 320);
+        card.RaycastTarget = false;
+        var c = card.RectTransform;
+        UiKit.BoldLabel(c, "Badge", "ACTION GAME", Theme.SmallSize, Theme.Category(0)).At(0, 135).Size(600, 40);
+        UiKit.BoldLabel(c, "Title", "Round and round", 64, Theme.Ink).At(0, 75).Size(660, 84);
+        UiKit.Label(c, "Rules",
+            "Ring and hand turn against each other.\nTap as the hand points at the named member.\nA miss, or the end of 30 seconds, ends the run.",
+            Theme.SmallSize + 2, Theme.Muted).At(0, -35).Size(640, 130);
+        UiKit.BoldLabel(c, "Controls", "CLICK, TAP OR SPACE", Theme.SmallSize, Theme.Gold).At(0, -130).Size(600, 40);
         var start = UiKit.RoundedButton(panel, "Start", "START", Theme.Pink, 420, 120, Theme.HeadingSize);
-        start.At(0, -470).OnClick.AddListener(control.ClickStartGame);
+        start.At(0, -530).OnClick.AddListener(control.ClickStartGame);
         return panel;
     }
 }

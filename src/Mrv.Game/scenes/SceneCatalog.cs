@@ -14,6 +14,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(Engine engine)
     {
+        engine.Scenes.SceneLoaded += MyVari.TakePlayingGameFromScene;
         StartupScene.Register(engine.Scenes);
         UnlockGameScene.Register(engine.Scenes);
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);

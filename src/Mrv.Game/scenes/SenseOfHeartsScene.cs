@@ -26,7 +26,7 @@ public static class SenseOfHeartsScene
     /// <summary>The heart spots, in units of the figure's half-size (x right, y up), numbered as read: top row first.</summary>
     public static readonly Vector2[] Spots =
     [
-        new(-0.45f, 0.45f), new(0f, 0.5f), new(0.45f, 0.45f), new(-0.62f, 0.05f),
+        new(-0.45f, 0.45f), new(0f, 0.55f), new(0.45f, 0.45f), new(-0.62f, 0.05f),
         new(0.62f, 0.05f), new(-0.42f, -0.36f), new(0.42f, -0.36f), new(0f, -0.62f),
     ];
 

@@ -18,7 +18,7 @@ namespace Mrv.Game.Scenes;
 ///
 /// Physics figures: the avatar weighs <see cref="AvatarMass"/> kg, so one push of 250 for a 0.02 s step gives
 /// 250 x 0.02 / 0.01 = 500 canvas units per second: the first coin, touched at about y 380, comes in about
-/// 0.75 s, and from there the deadly edge is 0.35 s away. Triggers are circles a little inside the pictures,
+/// 0.75 s, and from there the deadly edge is under 0.4 s away. Triggers are circles a little inside the pictures,
 /// so a graze that looks clear is clear.
 /// </summary>
 public static class UpAndDownScene
@@ -28,7 +28,7 @@ public static class UpAndDownScene
     public const float AvatarMass = 0.01f;
     public const float AvatarTrigger = 36f;
     public const float CoinSize = 76f;
-    public const float EdgeHeight = 50f;
+    public const float EdgeHeight = 36f;
     public const float MonsterSize = 80f;
 
     private static readonly Color Danger = Theme.Coral;
@@ -100,9 +100,8 @@ public static class UpAndDownScene
         box.Size = new Vector2(Canvas.ReferenceSize.X + 400, EdgeHeight);
         for (int i = 0; i < 13; i++)
         {
-            var spike = UiKit.Image(edge.RectTransform, "Spike", Danger, UiKit.RoundedSprite(40, 40, 4));
-            spike.RaycastTarget = false;
-            spike.RectTransform.At(-360 + 30 + i * 55, -side * EdgeHeight / 2).Size(40, 40).LocalRotation = 45f;
+            var spike = UiKit.Decoration(edge.RectTransform, "Spike", Danger, UiKit.RoundedSprite(32, 32, 4));
+            spike.RectTransform.At(-360 + 30 + i * 55, -side * EdgeHeight / 2).Size(32, 32).LocalRotation = 45f;
         }
     }
 
@@ -176,12 +175,15 @@ public static class UpAndDownScene
         UiKit.PregameHomeButton(panel);
         UiKit.Label(panel, "Badge", "ACTION GAME", Theme.BodySize, Theme.Category(0)).At(0, 330).Size(600, 50).Bold = true;
         UiKit.Label(panel, "Title", "Up and down", 72, Theme.Ink).At(0, 260).Size(680, 100).Bold = true;
-        UiKit.Label(panel, "Rules",
+        // A card under the words keeps them clear of the avatar's lane.
+        var card = UiKit.RoundedPanel(panel, "Card", Theme.Night.WithAlpha(0.9f), 680, 280, 32).At(0, -300);
+        card.RaycastTarget = false;
+        UiKit.Label(card.RectTransform, "Rules",
             "Each tap sends your member up or down.\nTake the coin, dodge the monsters\nand keep off the red edges.",
-            Theme.BodySize, Theme.Muted).At(0, -220).Size(640, 150);
-        UiKit.Label(panel, "Controls", "TAP, CLICK OR SPACE TO TURN   ·   \u2191 \u2193 ARROWS", Theme.SmallSize, Theme.Gold)
-            .At(0, -320).Size(660, 40).Bold = true;
-        UiKit.Label(panel, "Start", "TAP TO START", Theme.HeadingSize, Theme.Ink).At(0, -400).Size(600, 60).Bold = true;
+            Theme.BodySize, Theme.Muted).At(0, 65).Size(640, 130);
+        UiKit.Label(card.RectTransform, "Controls", "TAP, CLICK OR SPACE TO TURN   ·   \u2191 \u2193 ARROWS", Theme.SmallSize, Theme.Gold)
+            .At(0, -25).Size(660, 40).Bold = true;
+        UiKit.Label(card.RectTransform, "Start", "TAP TO START", Theme.HeadingSize, Theme.Ink).At(0, -90).Size(600, 60).Bold = true;
         return panel;
     }
 

@@ -176,6 +176,8 @@ public sealed class Tricky_Control : Component
     /// <summary>Leaves the level for the pre-level panel; the level's progress is kept as stored.</summary>
     public void ShowPregame()
     {
+        // A level being built lands in the play area it was asked for; the way back waits until it is there.
+        if (loading) return;
         if (_CurrentLevelOBJ != null) Destroy(_CurrentLevelOBJ);
         _CurrentLevelOBJ = null;
         AllContainerToHide();

@@ -48,7 +48,8 @@ public sealed class Tricky_Logic_Gate : Component
             return;
         }
         int next = Array.IndexOf(conditionsMet, false);
-        if (next >= 0) conditionsMet[next] = true;
+        if (next < 0) return;
+        conditionsMet[next] = true;
         CheckPass();
     }
 

@@ -111,10 +111,12 @@ public sealed class EmbeddedFileStore : IFileStore
     private bool IsWhole(string path, string full)
     {
         if (checkedPaths.ContainsKey(path)) return true;
-        var bytes = File.ReadAllBytes(full);
         foreach (var source in Volatile.Read(ref sources))
         {
-            if (source.Problem(path, bytes) is not { } problem) continue;
+            string? problem;
+            try { problem = source.Problem(path, full); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+            if (problem is null) continue;
             Log.Warning($"[{Component}] The stored file '{path}' is damaged ({problem}); making it again.");
             return false;
         }

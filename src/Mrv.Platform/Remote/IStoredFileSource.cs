@@ -11,9 +11,10 @@ public interface IStoredFileSource
     byte[]? Open(string path);
 
     /// <summary>
-    /// Why the stored bytes of a file this source made are damaged (a picture that no longer decodes whole), or
-    /// null when they are fine or the path is not this source's. The store asks once per path and run before it
-    /// serves a copy it kept from an earlier run, and makes a damaged one again.
+    /// Why the kept copy <paramref name="storedFile"/> of a file this source made is damaged (a picture that no
+    /// longer decodes whole), or null when it is fine or the path is not this source's (then it need not read the
+    /// file). The store asks once per path and run before it serves a copy kept from an earlier run, and makes a
+    /// damaged one again.
     /// </summary>
-    string? Problem(string path, byte[] bytes) => null;
+    string? Problem(string path, string storedFile) => null;
 }

@@ -31,15 +31,22 @@ public sealed class RemoteServices
     /// <paramref name="dataFolder"/>, analytics timed by the engine's wall clock (collection off until enabled).
     /// The file store serves what <paramref name="fileSources"/> provide (the generated content), asked in order.
     /// </summary>
-    public static RemoteServices Install(Engine engine, string dataFolder, params IStoredFileSource[] fileSources)
+    public static RemoteServices Install(Engine engine, string dataFolder, params IStoredFileSource[] fileSources) =>
+        Install(engine, dataFolder, null, fileSources);
+
+    /// <summary>
+    /// The same, with the database on the shared-board server at <paramref name="databaseUrl"/> when one is given
+    /// (files and analytics stay on this machine).
+    /// </summary>
+    public static RemoteServices Install(Engine engine, string dataFolder, string? databaseUrl, params IStoredFileSource[] fileSources)
     {
         var dispatcher = RemoteDispatcher.Of(engine);
-        var database = new EmbeddedDatabase(dataFolder, dispatcher);
+        IRemoteDatabase database = databaseUrl == null ? new EmbeddedDatabase(dataFolder, dispatcher) : new RestDatabase(databaseUrl, dataFolder, dispatcher);
         var files = new EmbeddedFileStore(dataFolder, dispatcher);
         foreach (var source in fileSources) files.AddSource(source);
         var analytics = new JsonLinesAnalytics(dataFolder, engine.WallClock);
         var services = new RemoteServices(database, files, analytics, () => dispatcher.Completed(
-            !database.IsAvailable ? DependencyStatus.UnavailableMissing
+            database is EmbeddedDatabase { IsAvailable: false } ? DependencyStatus.UnavailableMissing
             : !files.IsAvailable ? DependencyStatus.UnavailablePermission
             : DependencyStatus.Available));
         engine.SetService(services);

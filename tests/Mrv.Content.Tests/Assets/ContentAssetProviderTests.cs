@@ -97,7 +97,7 @@ public class ContentAssetProviderTests
         Assert.True(log.Has(LogLevel.Error, "[Assets] No asset under the key 'LIB_Nowhere' (Text)."));
 
         var avatar = loader.LoadPicture(ContentAssetProvider.AvatarKey(3));
-        host.RunUntilReal(() => avatar.IsDone, 20, failure: "The avatar did not load");
+        host.RunUntilReal(() => avatar.IsDone, failure: "The avatar did not load");
         Assert.True(avatar.Succeeded, avatar.Error);
         Assert.Equal(256, avatar.Result!.Texture.Width);
     }

@@ -31,7 +31,7 @@ internal sealed class StoreRig : IDisposable
     public RemoteServices Remote { get; }
 
     /// <summary>Steps frames (work finishes on worker threads) until the handle is done.</summary>
-    public void Await(IAsyncHandle handle, double maxRealSeconds = 20) =>
+    public void Await(IAsyncHandle handle, double maxRealSeconds = TestHost.DefaultRealWaitSeconds) =>
         host.RunUntilReal(() => handle.IsDone, maxRealSeconds, failure: "The request did not finish");
 
     public void Dispose() => host.Dispose();

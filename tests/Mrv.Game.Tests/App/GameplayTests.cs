@@ -37,6 +37,25 @@ public class GameplayTests
         Assert.Equal(stars, UTIL_Gameplay.CalculateBestStar(score));
     }
 
+    [Theory]
+    [InlineData("GAME_0_5", 0, 5)]
+    [InlineData("GAME_1_0", 1, 0)]
+    [InlineData("GAME_2_3", 2, 3)]
+    [InlineData("HOME", 9, 9)]
+    [InlineData("GAME_0", 9, 9)]
+    [InlineData("GAME_x_1", 9, 9)]
+    [InlineData("GAME_-1_2", 9, 9)]
+    public void A_mini_game_scene_that_loads_is_the_game_being_played_however_it_was_opened(string scene, int type, int id)
+    {
+        using var host = new TestHost();
+        Mrv.Game.Scenes.SceneCatalog.RegisterAll(host.Engine);
+        host.Engine.Scenes.Register(scene, () => { });
+        MyVari._PlayingGameType = 9;
+        MyVari._PlayingGameID = 9;
+        host.LoadScene(scene);
+        Assert.Equal((type, id), (MyVari._PlayingGameType, MyVari._PlayingGameID));
+    }
+
     [Fact]
     public void A_caller_changing_the_returned_steps_does_not_change_the_table()
     {

@@ -46,7 +46,7 @@ internal sealed class CatalogFixture : IDisposable
         return calls;
     }
 
-    public void FramesUntil(Func<bool> condition, double seconds = 20) =>
+    public void FramesUntil(Func<bool> condition, double seconds = TestHost.DefaultRealWaitSeconds) =>
         Host.RunUntilReal(condition, seconds, failure: "The loads did not finish");
 
     public void Dispose() => Host.Dispose();

@@ -63,7 +63,7 @@ internal sealed class ClassicQuizRig : IDisposable
     /// <summary>Zero-length frames until the song of the open question plays (the clock stands still meanwhile).</summary>
     public void WaitForSong() => Until(() => Quiz.mPlayers?.IsPlaying == true, "No song started");
 
-    /// <summary>Zero-length frames, in real time as loads run on workers, until the condition holds (10 s at most).</summary>
+    /// <summary>Zero-length frames, in real time as loads run on workers, until the condition holds (a generous wall-time limit).</summary>
     public void Until(Func<bool> condition, string failure) => Host.RunUntilReal(condition, frameSeconds: 0, failure: failure);
 
     /// <summary>Taps the option showing the right title, or the first one that does not.</summary>

@@ -124,16 +124,16 @@ internal sealed class JigsawRig : IDisposable
         foreach (var piece in Control.Pieces.ToList()) DragPieceOnto(piece.myCorrectCoordinate, piece.myCorrectCoordinate);
     }
 
-    /// <summary>Frames, letting downloads on worker threads finish, until the condition holds (10 s of wall time at most).</summary>
+    /// <summary>Frames, letting downloads on worker threads finish, until the condition holds (a generous wall-time limit).</summary>
     public void Pump(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
         while (!condition() && DateTime.UtcNow < deadline)
         {
             Host.Frame();
             Thread.Sleep(1);
         }
-        Assert.True(condition(), "The condition was not met within 10 s.");
+        Assert.True(condition(), $"The condition was not met within {TestHost.DefaultRealWaitSeconds} s.");
     }
 
     public void Dispose() => Host.Dispose();

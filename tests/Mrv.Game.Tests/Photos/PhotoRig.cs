@@ -42,7 +42,7 @@ internal sealed class PhotoRig : IDisposable
     /// <summary>Where the embedded store keeps a file it has served.</summary>
     public string ServedFile(string path) => Path.Combine(Host.DataFolder, EmbeddedFileStore.FolderName, path);
 
-    /// <summary>Steps frames, letting downloads on worker threads finish, until the condition holds (10 s wall time at most).</summary>
+    /// <summary>Steps frames, letting downloads on worker threads finish, until the condition holds (a generous wall-time limit).</summary>
     public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     /// <summary>"Canvas/name" of the frame size, with children Photo, Loading and Fail (Fail on top).</summary>

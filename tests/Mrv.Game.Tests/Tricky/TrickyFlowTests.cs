@@ -340,4 +340,21 @@ public class TrickyFlowTests
         Assert.True(second.GameObject.Transform.Find("Flag")!.GameObject.ActiveSelf);
         Assert.False(firstFlag.ActiveSelf);
     }
+
+    [Fact]
+    public void Escape_leaves_a_level_for_the_pre_level_panel_and_closes_a_dialog_first()
+    {
+        using var rig = new TrickyRig().Hints(FourHints);
+        rig.Open();
+        rig.Play();
+        rig.Host.Tap(TrickyRig.Level + "/SolutionGroup");
+        Assert.True(rig.Ui._DialogPopUp!.ActiveSelf);
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Ui._DialogPopUp.ActiveSelf);
+        Assert.True(rig.Host.IsVisible(TrickyRig.Root + "/PlayUI"));
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(rig.Host.IsVisible(TrickyRig.Root + "/Pregame"));
+        Assert.Null(rig.LevelRoot);
+        Assert.Equal("Level 1 of 4", rig.Host.TextOf(TrickyRig.Root + "/Pregame/Level"));
+    }
 }

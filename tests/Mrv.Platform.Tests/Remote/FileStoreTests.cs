@@ -107,4 +107,39 @@ public class FileStoreTests
         Assert.Contains("generator broke", task.Error);
         Assert.False(File.Exists(Path.Combine(store.Folder, "MRV", "x.jpg")));
     }
+
+    /// <summary>Makes "MRV/x.bin" as three bytes, and calls a kept copy damaged unless it starts with 1.</summary>
+    private sealed class CheckingSource : IStoredFileSource
+    {
+        public int Checks;
+
+        public byte[]? Open(string path) => path == "MRV/x.bin" ? [1, 2, 3] : null;
+
+        public string? Problem(string path, string storedFile)
+        {
+            Interlocked.Increment(ref Checks);
+            return File.ReadAllBytes(storedFile) is [1, ..] ? null : "it does not start with 1";
+        }
+    }
+
+    [Fact]
+    public void A_copy_kept_from_an_earlier_run_is_checked_once_and_made_again_when_its_source_finds_it_damaged()
+    {
+        using var f = new Fixture();
+        using var log = new LogCapture();
+        var kept = Path.Combine(f.Store.Folder, "MRV", "x.bin");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllBytes(kept, [9, 9]);
+        var source = new CheckingSource();
+        var store = new EmbeddedFileStore(f.Host.DataFolder, RemoteDispatcher.Of(f.Host.Engine));
+        store.AddSource(source);
+
+        var first = f.Wait(store.GetReference("MRV/x.bin").GetDownloadUrl());
+        var second = f.Wait(store.GetReference("MRV/x.bin").GetDownloadUrl());
+
+        Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully, first.Error ?? second.Error);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(kept));
+        Assert.Equal(1, source.Checks);
+        Assert.True(log.Has(LogLevel.Warning, "[FileStore] The stored file 'MRV/x.bin' is damaged (it does not start with 1); making it again."));
+    }
 }

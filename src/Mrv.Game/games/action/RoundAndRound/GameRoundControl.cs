@@ -57,6 +57,7 @@ public sealed class GameRoundControl : ActionGameLifecycle
     public Sprite[] _MemsAvatars = [];
 
     private bool ready;
+    private Color orderColour;
 
     protected override string GameName => nameof(GameRoundControl);
 
@@ -72,6 +73,7 @@ public sealed class GameRoundControl : ActionGameLifecycle
         Enter();
         HideAll();
         SetGravity(Vector2.Zero);
+        orderColour = _OrderText?.Color ?? Color.White;
         _NamesOfMember = ActionGameLifecycleAvatars.MemberNames();
         _MemsAvatars = ActionGameLifecycleAvatars.MemberAvatars();
         rdArray = UTIL_Randomize.CreatAnSimpleIntArray(_NamesOfMember.Length, false);
@@ -107,6 +109,8 @@ public sealed class GameRoundControl : ActionGameLifecycle
         _MemGroup!.LocalScale = Vector2.One;
         _MemGroup.LocalRotation = 0f;
         _ClockCircle!.LocalRotation = 180f;
+        foreach (var slot in _Characters) slot.Transform.LocalScale = Vector2.One;
+        _OrderText?.Color = orderColour;
         RemixCharacter();
         OrderAMember();
         ArrangeMemsCircle();
@@ -187,10 +191,16 @@ public sealed class GameRoundControl : ActionGameLifecycle
         if (!canTap) return;
         canTap = false;
         StopCircles();
-        if (_CurrentPointingID == currentMemOrder) StartRunRoutine(ASuccesTap());
+        if (_CurrentPointingID == currentMemOrder)
+        {
+            // The member hit swells for a moment.
+            _Characters.FirstOrDefault(c => c.myMemID == currentMemOrder)?.Transform.PunchScale(new Vector2(0.25f), 0.3f);
+            StartRunRoutine(ASuccesTap());
+        }
         else
         {
             PlayWrong();
+            _OrderText?.TweenColor(Theme.Coral, 0.15f);
             StartRunRoutine(MakeGameOver());
         }
     }
