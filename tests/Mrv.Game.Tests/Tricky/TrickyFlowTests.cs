@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Game.Tricky;
 using Mrv.Platform;
 using Mrv.Platform.UI;
@@ -356,5 +357,18 @@ public class TrickyFlowTests
         Assert.True(rig.Host.IsVisible(TrickyRig.Root + "/Pregame"));
         Assert.Null(rig.LevelRoot);
         Assert.Equal("Level 1 of 4", rig.Host.TextOf(TrickyRig.Root + "/Pregame/Level"));
+    }
+
+    [Fact]
+    public void Without_a_life_left_only_the_no_life_dialog_shows()
+    {
+        using var rig = new TrickyRig().Hints(FourHints);
+        UTIL_ConvenienceFunction.UpdateSaveInt(LifeManager._LIVES_SaveKey, 0);
+        UTIL_ConvenienceFunction.UpdateSavedDateTime(LifeManager._LIVES_LastTimeLost, Time.UtcNow);
+        rig.Open();
+        Assert.True(rig.Ui._LIVES!._NoLiveLeftDialog!.ActiveSelf);
+        Assert.False(rig.Host.IsVisible(TrickyRig.Root + "/Pregame"));
+        Assert.False(rig.Host.IsVisible(TrickyRig.Root + "/PlayUI"));
+        Assert.False(rig.Ui._NoMoreLevel!.ActiveSelf);
     }
 }

@@ -296,4 +296,34 @@ public class TrickyInteractTests
         parts.Host.Run(0.2f);
         Assert.True(sensor.isTriggered);
     }
+
+    [Fact]
+    public void The_desktop_stand_ins_pinch_with_ctrl_and_put_five_fingers_down_with_a_held_five()
+    {
+        using var parts = new TrickyParts();
+        var pinch = parts.Add<Tricky_Interact_Pinch>(parts.Rect("P", Vector2.Zero, new Vector2(100, 100)), p => p.pinchType = PinchType.Out);
+        var multi = parts.Add<Tricky_Interact_MultiTap>(parts.Rect("M", Vector2.Zero, Vector2.One));
+        var input = parts.Host.Input();
+        input.KeyDown(Key.LeftControl);
+        parts.Host.Frame();
+        input.PointerDown(0, new Vector2(400, 640));
+        parts.Host.Frame();
+        for (int x = 420; x <= 620; x += 20)
+        {
+            input.PointerMove(0, new Vector2(x, 640));
+            parts.Host.Frame();
+        }
+        input.PointerUp(0, new Vector2(620, 640));
+        input.KeyUp(Key.LeftControl);
+        parts.Host.Frame();
+        Assert.True(pinch.isCompleted);
+        Assert.Equal(2f, pinch.Transform.LocalScale.X);
+        Assert.False(multi.isTriggered);
+
+        input.KeyDown(Key.D5);
+        parts.Host.Frame();
+        input.PointerDown(0, new Vector2(360, 640));
+        parts.Host.Run(0.2f);
+        Assert.True(multi.isTriggered);
+    }
 }
