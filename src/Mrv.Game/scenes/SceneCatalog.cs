@@ -28,6 +28,7 @@ public static class SceneCatalog
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
+        BeatScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>
