@@ -2,6 +2,7 @@ using System.Collections;
 using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Audio;
+using Mrv.Platform.Remote;
 using Mrv.Platform.Web;
 
 namespace Mrv.Game.Beat;
@@ -16,6 +17,9 @@ public sealed partial class BeatMain
     public const string ConnectingStatus = "Connecting...";
 
     private WebRequestOperation? download;
+
+    /// <summary>Where a song file's download address comes from: the store's folder unless replaced (tests serve a loopback link).</summary>
+    internal Func<string, RemoteTask<Uri>?> AddressOf;
 
     public void CancelDownload()
     {
@@ -43,13 +47,12 @@ public sealed partial class BeatMain
         _DL_ProgressBar?.FillAmount = 0;
         yield return Wait.EndOfFrame;
 
-        if (_RoviDozUzid_Storage == null)
+        if (AddressOf(song.ID + MyConstant._ExtensionMP3) is not { } address)
         {
             Log.Error("[BeatMain] No file store: the song cannot be downloaded.");
             _DL_Status?.Value = DownloadFailed;
             yield break;
         }
-        var address = _RoviDozUzid_Storage.Child(song.ID + MyConstant._ExtensionMP3).GetDownloadUrl();
         yield return address;
         if (!address.IsCompletedSuccessfully || address.Result == null)
         {
@@ -66,6 +69,7 @@ public sealed partial class BeatMain
             yield return Wait.NextFrame;
         }
         download = null;
+        _DL_ProgressBar?.FillAmount = op.Progress;
         if (op.Succeeded && IsValidMp3File(song.FilePath)) ThePickSongIsDownload();
         else
         {

@@ -49,6 +49,8 @@ public sealed partial class BeatMain : Component
     /// <summary>True once the start-up routine has shown the grid.</summary>
     public bool Ready { get; private set; }
 
+    public BeatMain() => AddressOf = file => _RoviDozUzid_Storage?.Child(file).GetDownloadUrl();
+
     protected override void Start() => StartRoutine(Init());
 
     public void ShowList()

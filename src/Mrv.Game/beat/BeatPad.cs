@@ -67,8 +67,7 @@ public sealed class BeatPad : Component, IPointerDownHandler
         control.PadPressed(column);
         while (currentNotes.TryPeek(out var stale) && !stale.GameObject.ActiveSelf) currentNotes.Dequeue();
         if (!currentNotes.TryDequeue(out var note)) return;
-        float distance = MathF.Abs(DistanceOf(note));
-        int quality = distance <= perfectThreshold ? 0 : distance <= goodThreshold ? 1 : 2;
+        int quality = QualityOf(DistanceOf(note));
         note.judged = true;
         control.ReportHit(note, quality);
         if (resultText != null) StopRoutine(resultText);
@@ -82,6 +81,13 @@ public sealed class BeatPad : Component, IPointerDownHandler
             _DecorRect.ShakeRotation(0.1f, 10f, 10, 90, fadeOut: true);
         }
         if (_Vibration) GameObject.Engine.TryGetService<IVibration>()?.Vibrate(VibrationType.Pop);
+    }
+
+    /// <summary>0 PERFECT, 1 GOOD, 2 OK for a note at <paramref name="distance"/> units from the pad (either side).</summary>
+    public int QualityOf(float distance)
+    {
+        distance = MathF.Abs(distance);
+        return distance <= perfectThreshold ? 0 : distance <= goodThreshold ? 1 : 2;
     }
 
     public IEnumerator ShowTheResultText(int qID)
