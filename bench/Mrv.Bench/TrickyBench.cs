@@ -50,6 +50,7 @@ public static class TrickyBench
             engine.Frame(Frame);
         });
         Measure.Report($"level of {objects} objects: read + instantiate + first frame", build, "<= 20 ms");
+        Measure.Report("  of which reading the JSON into a template", Measure.Steady(() => reader.Read(big, "bench_level.json"), runs: 200), "-");
 
         var list = new DrawList();
         FrameOf(engine, reader, area, big, $"frame of the {objects}-object level", list);

@@ -21,6 +21,7 @@ public static class SceneCatalog
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
+        PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
