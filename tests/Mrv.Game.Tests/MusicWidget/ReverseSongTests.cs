@@ -204,19 +204,19 @@ public class ReverseSongTests : IDisposable
         Start();
         for (int round = 1; round <= 10; round++)
         {
-            AnswerAfter(0.5f, right: true);
+            AnswerAfter(0.45f, right: true);
             rig.Host.Run(GameRewindControl.AnswerPauseSeconds + GameRewindControl.ForwardsSeconds);
             WaitForQuestion();
         }
-        // Ten rounds: 110 + 120 + ... + 200 base points; each answer lands a hair past 0.5 s of summed frames,
-        // which rounds up to 0.6 s: a bonus of 294.
-        Assert.Equal(1550 + 2940, Game._SCORE);
+        // Ten rounds: 110 + 120 + ... + 200 base points; each answer after 0.45 s (a frame more when the song was
+        // fetched ahead in time) rounds up to 0.5 s: a bonus of 295.
+        Assert.Equal(1550 + 2950, Game._SCORE);
         Assert.Equal(19f, Game._TIMER!._TIME_Total);
 
         AnswerAfter(0.5f, right: false);
         rig.Host.Run(GameRewindControl.AnswerPauseSeconds + GameRewindControl.ForwardsSeconds + 0.1f);
         Assert.True(rig.GameOverShown);
-        Assert.Equal(4490, rig.Store.GetInt("Leaderboard_1_6", -1));
+        Assert.Equal(4500, rig.Store.GetInt("Leaderboard_1_6", -1));
         Assert.Equal(3, rig.Store.GetInt("BEST_STAR_1_6", -1));
 
         rig.TapGlobal("GameOver/Card/Replay");
