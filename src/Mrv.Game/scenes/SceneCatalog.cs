@@ -27,10 +27,12 @@ public static class SceneCatalog
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
+        BeatScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>
