@@ -30,6 +30,7 @@ public static class SceneCatalog
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
+        CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
