@@ -26,6 +26,7 @@ public static class SceneCatalog
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
+        IdentifyScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
     }
