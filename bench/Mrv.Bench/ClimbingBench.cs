@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Mrv.Game.Games.ActionGames.Duet;
 using Mrv.Game.Games.ActionGames.Jumpy;
+using Mrv.Game.Games.ActionGames.Planets;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
@@ -10,7 +11,7 @@ namespace Mrv.Bench;
 
 /// <summary>
 /// The climbing games during play, headless: one engine frame of 1/60 s (input, physics steps with the player's
-/// triggers over the obstacle groups and their movers, the controller, the camera) and, apart, the world layer's
+/// triggers over the obstacle groups and their movers or the planets, the controller, the camera) and, apart, the world layer's
 /// draw list of that frame. An untimed step before each frame plays crudely (it keeps the player in the view);
 /// a run that ends plays out its game over and starts again, untimed too.
 /// </summary>
@@ -31,6 +32,11 @@ public static class ClimbingBench
         {
             // A hop towards the middle at the top of each hop.
             if (c._CHA_Bodie!.Velocity.Y < 0) c.PushTheCharacter(c._CHA_Tran!.Position.X < 0);
+        });
+        Bench<GamePlanet_Control>("Planets", PlanetsScene.Register, PlanetsScene.Name, c => c.StartFromPregame(), c => !c._ImPlaying, c =>
+        {
+            // Off again as soon as the ball may go, wherever it points: the flights end in or out of the view.
+            if (c._JumpAble && !c._Flying) c.LaunchTheBall(true);
         });
     }
 

@@ -60,7 +60,7 @@ public static class ClimbingScenery
         UiKit.Label(card.RectTransform, "Rules", rules, Theme.BodySize, Theme.Muted).At(0, -90).Size(620, 130);
         var foot = UiKit.RoundedPanel(panel, "Foot", Theme.Night.WithAlpha(0.8f), 680, 150, 30);
         foot.RaycastTarget = false;
-        foot.RectTransform.At(0, -420);
+        foot.RectTransform.At(0, -530);
         UiKit.Label(foot.RectTransform, "Controls", controls, Theme.SmallSize, Theme.Gold).At(0, 35).Size(660, 50).Bold = true;
         UiKit.Label(foot.RectTransform, "Start", "TAP TO START", Theme.HeadingSize, Theme.Ink).At(0, -30).Size(600, 60).Bold = true;
         return panel.GameObject;

@@ -21,10 +21,12 @@ public static class SceneCatalog
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
+        PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        MusicFlipScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);

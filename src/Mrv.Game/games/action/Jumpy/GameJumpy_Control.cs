@@ -141,7 +141,7 @@ public sealed class GameJumpy_Control : ObstacleCourseGame
     {
         if (!ready || JumpAsked() is not { } toRight) return;
         if (_ImPlaying) PushTheCharacter(toRight);
-        else if (_Pregame is { ActiveSelf: true } && !PressOnAButton()) StartPlaying(toRight);
+        else if (_Pregame is { ActiveSelf: true } && !PointerOnAButton()) StartPlaying(toRight);
     }
 
     /// <summary>
