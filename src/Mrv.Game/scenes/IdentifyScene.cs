@@ -27,6 +27,9 @@ public static class IdentifyScene
 
     private static void Build()
     {
+        // Opened from the home menu or on its own, the stored keys are those of game 2/0.
+        MyVari._PlayingGameType = 2;
+        MyVari._PlayingGameID = 0;
         var canvas = Canvas.Create();
         var root = UiKit.Panel(canvas.Transform, "Identify", Theme.Night);
         var glow = SpriteFactory.Circle(Color.White, 128, 1f);

@@ -29,6 +29,7 @@ public static class SceneCatalog
         MusicFlipScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
+        MVSceneQuizScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
     }
