@@ -27,6 +27,7 @@ public static class SceneCatalog
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
