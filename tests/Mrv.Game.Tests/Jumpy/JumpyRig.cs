@@ -91,7 +91,14 @@ internal sealed class JumpyRig : IDisposable
         float? leave = FirstTime(ball.Y - BallRadius, top);
         foreach (bool side in new[] { right, !right })
         {
-            if (leave is null) break;
+            // A hop that stays in one lane from its start to past its top meets nothing of the row, at any height.
+            float s0 = side ? SideSpeed : -SideSpeed, far = ball.X + s0 * (UpSpeed / G + 0.15f);
+            if (lanes.Any(l => MathF.Min(ball.X, far) > l.Min + 0.05f && MathF.Max(ball.X, far) < l.Max - 0.05f))
+            {
+                right = side;
+                return true;
+            }
+            if (leave is null) continue;
             float s = side ? SideSpeed : -SideSpeed;
             float a = ball.X + s * enter.Value, b = ball.X + s * (leave.Value + 0.03f);
             if (!lanes.Any(l => MathF.Min(a, b) > l.Min + 0.05f && MathF.Max(a, b) < l.Max - 0.05f)) continue;
@@ -126,20 +133,32 @@ internal sealed class JumpyRig : IDisposable
         return (bottom, row.Max(p => p.MaxY), row.Select(p => (p.MinX, p.MaxX)).ToList(), below);
     }
 
-    /// <summary>The space a part can take: its box swept along its slide, or the circle it turns in.</summary>
+    /// <summary>The space a part can take: its box swept along its slide, or through the turn of the next half second.</summary>
     private static (float MinX, float MaxX, float MinY, float MaxY) Box(GameObject part)
     {
         var size = part.GetComponent<BoxCollider2D>()!.Size;
         var at = part.Transform.Position;
-        float half = size.X / 2, halfY = size.Y / 2, minX = at.X - half, maxX = at.X + half;
-        if (part.GetComponent<LiteMove_RotateFull>() != null) halfY = half;
+        float half = size.X / 2, halfY = size.Y / 2, minX = at.X - half, maxX = at.X + half, minY = at.Y - halfY, maxY = at.Y + halfY;
+        if (part.GetComponent<LiteMove_RotateFull>() is { } turn)
+        {
+            (minX, maxX, minY, maxY) = (at.X, at.X, at.Y, at.Y);
+            for (int k = 0; k <= 6; k++)
+            {
+                float a = (part.Transform.Rotation + k * turn.rAngle * 60f * 0.5f / 6) * MathF.PI / 180f;
+                foreach (var c in new[] { new Vector2(half, halfY), new Vector2(half, -halfY), new Vector2(-half, halfY), new Vector2(-half, -halfY) })
+                {
+                    var p = at + new Vector2(c.X * MathF.Cos(a) - c.Y * MathF.Sin(a), c.X * MathF.Sin(a) + c.Y * MathF.Cos(a));
+                    (minX, maxX, minY, maxY) = (MathF.Min(minX, p.X), MathF.Max(maxX, p.X), MathF.Min(minY, p.Y), MathF.Max(maxY, p.Y));
+                }
+            }
+        }
         if (part.GetComponent<LiteMove_PathMove>() is { } slide)
             foreach (var p in slide._PathPoint)
             {
                 minX = MathF.Min(minX, p.X - half);
                 maxX = MathF.Max(maxX, p.X + half);
             }
-        return (minX, maxX, at.Y - halfY, at.Y + halfY);
+        return (minX, maxX, minY, maxY);
     }
 
     /// <summary>The x ranges where the ball's centre clears every blocked range of the row and stays in the view.</summary>

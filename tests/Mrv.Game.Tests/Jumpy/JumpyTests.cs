@@ -105,17 +105,17 @@ public class JumpyTests : IDisposable
     }
 
     [Fact]
-    public void A_player_hopping_lane_to_lane_climbs_to_two_stars_and_replay_resets_everything()
+    public void A_player_hopping_lane_to_lane_climbs_to_three_stars_and_replay_resets_everything()
     {
         rig.Press(Key.Right);
-        bool alive = rig.Bot(() => Control.Score < 18, 60f);
-        Assert.True(alive, $"The bot was stopped at {rig.Ball} camera {Control._CAM_Tran!.Position} groups {string.Join(", ", Control._PoolObs.Select(g => g.GameObject.Name + "@" + g.Transform.Position.Y))}.");
+        bool alive = rig.Bot(() => Control.Score < 34, 90f);
+        Assert.True(alive && Control.Score >= 34, $"The bot was stopped at {rig.Ball}, the camera at {Control._CAM_Tran!.Position}, after {Time.GameTime} s.");
         rig.Host.RunUntil(() => rig.Global.Visible("GameOver"), 10f);
         int score = Control.Score;
-        // It stops playing at 18 and falls out of the view, about three units lower.
-        Assert.InRange(score, 16, 18);
+        // It stops playing at 34 and falls out of the view, about three units lower.
+        Assert.InRange(score, 30, 34);
         Assert.Equal("SCORE: " + score, rig.Global.TextOf("GameOver/Card/Score"));
-        Assert.Equal(2, rig.Global.Ui._Stars.Count(s => s.Sprite == rig.Global.Ui._SPRForStars[1]));
+        Assert.Equal(3, rig.Global.Ui._Stars.Count(s => s.Sprite == rig.Global.Ui._SPRForStars[1]));
         Assert.Equal(score, rig.Global.App.Store.GetInt("Leaderboard_0_8", -1));
 
         rig.Global.Tap("GameOver/Card/Replay");
