@@ -26,6 +26,7 @@ public static class SceneCatalog
         ClassicQuizScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
+        ArenaScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
     }
 
