@@ -49,7 +49,21 @@ public static class TrickyBench
             EngineObject.Destroy(shown);
             engine.Frame(Frame);
         });
+        EngineObject.Destroy(shown);
+        engine.Frame(Frame);
         Measure.Report($"level of {objects} objects: read + instantiate + first frame", build, "<= 20 ms");
+        Measure.Report("  of which reading the JSON into a template", Measure.Steady(() => reader.Read(big, "bench_level.json"), runs: 200), "-");
+        var template = reader.Read(big, "bench_level.json").Root!;
+        var clone = Measure.Steady(() => shown = EngineObject.Instantiate(template, area), runs: 200, between: () =>
+        {
+            if (shown == null) return;
+            EngineObject.Destroy(shown);
+            engine.Frame(Frame);
+            shown = null;
+        });
+        Measure.Report("  of which instantiating the read template (no frame)", clone, "-");
+        EngineObject.Destroy(shown);
+        engine.Frame(Frame);
 
         var list = new DrawList();
         FrameOf(engine, reader, area, big, $"frame of the {objects}-object level", list);
@@ -66,6 +80,7 @@ public static class TrickyBench
         for (int i = 0; i < 10; i++) engine.Frame(Frame);
         Measure.Report(what + ": engine frame", Measure.Steady(() => engine.Frame(Frame), runs: 3000), "<= 1 ms");
         Measure.Report(what + ": draw list", Measure.Steady(() => DrawSources.Of(engine).BuildFrame(list), runs: 1000), "-");
+        Console.WriteLine($"  ({list.Ui.Count} UI draw commands)");
         EngineObject.Destroy(level);
         engine.Frame(Frame);
     }

@@ -1,4 +1,4 @@
-using Mrv.Desktop.Scenes;
+using Mrv.Bench.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.Tweening;
@@ -10,7 +10,7 @@ namespace Mrv.Bench;
 /// label changing and the column scrolling every frame) on a headless engine set up like the desktop's: engine
 /// frame (input, tweens, layout) and draw-list build, in steady state. Targets: median at most 0.5 ms and nothing
 /// allocated in a frame. The same screen's window frame
-/// rate is measured by the desktop app: `xvfb-run -a dotnet run -c Release --project src/Mrv.Desktop -- --bench-frames 600`.
+/// rate is measured in the real window by <see cref="WindowBench"/> (`xvfb-run -a dotnet run -c Release --project bench/Mrv.Bench -- Window`).
 /// </summary>
 public static class UiBench
 {

@@ -1,5 +1,4 @@
 using Mrv.Desktop.Audio;
-using Mrv.Desktop.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
@@ -51,15 +50,13 @@ public static class DesktopApp
         PlatformSetup.Install(engine, dataFolder, audio);
         AppState.Of(engine).DevelopmentMode = options.Dev;
         engine.GetService<AssetLoader>().AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
-        ShowcaseScene.Register(engine);
-        UiLoadScene.Register(engine);
         GameComposition.Install(engine, dataFolder, options.RemoteUrl);
         Configure?.Invoke(engine, options);
 
         MrvGame? game = null;
         try
         {
-            string scene = options.BenchFrames > 0 && options.Scene == DesktopOptions.DefaultScene ? UiLoadScene.Name : options.Scene;
+            string scene = options.Scene;
             if (!engine.Scenes.Has(scene))
             {
                 Console.Error.WriteLine($"Mrv.Desktop: no scene is named '{scene}' (known: {string.Join(", ", engine.Scenes.Names)}).");

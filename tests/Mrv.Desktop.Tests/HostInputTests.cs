@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mrv.Desktop.Input;
-using Mrv.Desktop.Scenes;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.UI;
@@ -21,8 +20,8 @@ public sealed class HostInputTests : IDisposable
 
     public HostInputTests()
     {
-        ShowcaseScene.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(ShowcaseScene.Name);
+        InputTestScene.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(InputTestScene.Name);
         sink = new InputSystemSink(host.Engine);
         Step(_ => { });
     }
@@ -62,26 +61,26 @@ public sealed class HostInputTests : IDisposable
         Step(_ => { });
         Assert.Equal(window, UiSystem.Of(host.Engine).ScreenSize);
 
-        Click("Showcase UI/Buttons/Counter");
-        Assert.Equal("Taps: 1", TextOf("Showcase UI/Buttons/Counter/Label"));
-        Click("Showcase UI/Buttons/Counter");
-        Assert.Equal("Taps: 2", TextOf("Showcase UI/Buttons/Counter/Label"));
+        Click("Input UI/Buttons/Counter");
+        Assert.Equal("Taps: 1", TextOf("Input UI/Buttons/Counter/Label"));
+        Click("Input UI/Buttons/Counter");
+        Assert.Equal("Taps: 2", TextOf("Input UI/Buttons/Counter/Label"));
     }
 
     [Fact]
     public void ATouchTapAlsoClicks()
     {
-        var at = PixelOf("Showcase UI/Buttons/Counter");
+        var at = PixelOf("Input UI/Buttons/Counter");
         Step(f => f.Touches.Add((0, at)));
         Step(_ => { });
-        Assert.Equal("Taps: 1", TextOf("Showcase UI/Buttons/Counter/Label"));
+        Assert.Equal("Taps: 1", TextOf("Input UI/Buttons/Counter/Label"));
     }
 
     [Fact]
     public void TypingGoesToTheFocusedFieldAndBackspaceComesAsAKey()
     {
-        Click("Showcase UI/Name/Field");
-        var field = host.Engine.Find("Showcase UI/Name/Field")!.GetComponent<InputField>()!;
+        Click("Input UI/Name/Field");
+        var field = host.Engine.Find("Input UI/Name/Field")!.GetComponent<InputField>()!;
         Assert.True(field.IsFocused);
 
         // The window's text event also reports backspace as '\b'; only the key may edit, once.

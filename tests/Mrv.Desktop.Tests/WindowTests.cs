@@ -11,20 +11,14 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     [SkippableFact]
-    public void ScreenshotOfTheShowcaseShowsTheWorldAndTheUiTitle()
+    public void ScreenshotOfAGameShowsItsWorldUnderItsPanelAndLeavesNoTemporaryFile()
     {
-        using var bitmap = Screenshot("Showcase", frames: 10, seed: 5, out string data);
+        using var bitmap = Screenshot("GAME_0_5", frames: 60, seed: 5, out string data);
         int colours = DistinctColours(bitmap);
         Assert.True(colours >= 20, $"only {colours} distinct colours");
-
-        // The bold gold title sits in the top band of the canvas: its glyphs are the only bright gold there.
-        int gold = 0;
-        for (int y = 30; y < 100; y++)
-            for (int x = 100; x < 440; x++)
-                if (bitmap.GetPixel(x, y) is { Red: > 200, Green: > 160, Blue: < 120 }) gold++;
-        Assert.True(gold > 300, $"only {gold} title pixels");
-        Assert.Contains("[TextDrawer] Drawing text with", File.ReadAllText(Path.Combine(data, "mrv.log")));
-        Assert.Contains("[Screenshot] Saved", File.ReadAllText(Path.Combine(data, "mrv.log")));
+        var log = File.ReadAllText(Path.Combine(data, "mrv.log"));
+        Assert.Contains("[TextDrawer] Drawing text with", log);
+        Assert.Contains("[Screenshot] Saved", log);
         Assert.Empty(Directory.GetFiles(temp.Path, "*" + AtomicFile.TempSuffix));
     }
 

@@ -16,7 +16,7 @@ namespace Mrv.Content.Assets;
 /// <item>Audio "_SONG_000" .. "_SONG_158": the songs.</item>
 /// <item>Audio "SFX_Completion", "SFX_Correct", "SFX_Error", "SFX_Tap", "SFX_Wrong", "SFX_Applause",
 ///   "SFX_Explosion", "SFX_Writing": the global sound effects (<see cref="SoundKey"/>).</item>
-/// <item>Text "LIB_MVScene", "LIB_Jigsaw", "CollectionFull", "CollectionThumbnail": the picture libraries.</item>
+/// <item>Text "LIB_MVScene", "LIB_Jigsaw", "LIB_DIFF", "CollectionFull", "CollectionThumbnail": the picture libraries.</item>
 /// <item>Text "LIB_EntryQuiz": the entry quiz's questions as JSON.</item>
 /// <item>Text "BeatLib": the rhythm game's song library (<see cref="BeatLibrary"/>).</item>
 /// <item>Picture "AVATAR_0" .. "AVATAR_7": the member avatars (<see cref="AvatarKey"/>).</item>

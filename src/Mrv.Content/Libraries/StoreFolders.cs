@@ -8,4 +8,5 @@ public static class StoreFolders
     public const string MusicVideo = "2024_MV_Puzzles";
     public const string CollectionFull = "2024_MRV_CollectionFull";
     public const string CollectionThumbnails = "2024_MRV_CollectionThumbnails";
+    public const string Differences = "2024_DiffPuzzles";
 }

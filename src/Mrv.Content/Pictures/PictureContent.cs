@@ -21,7 +21,7 @@ public sealed class PictureContent
 
     public static IReadOnlyList<string> LibraryKeys { get; } =
         [MvSceneLibrary.AssetKey, JigsawLibrary.AssetKey, CollectionLibrary.FullAssetKey, CollectionLibrary.ThumbnailAssetKey,
-            VotingLibrary.AssetKey];
+            VotingLibrary.AssetKey, DiffLibrary.AssetKey];
 
     public bool TryGetFile(string storePath, out byte[] bytes)
     {
@@ -54,6 +54,7 @@ public sealed class PictureContent
             case CollectionLibrary.FullAssetKey: return CollectionLibrary.FullText;
             case CollectionLibrary.ThumbnailAssetKey: return CollectionLibrary.ThumbnailText;
             case VotingLibrary.AssetKey: return VotingLibrary.Text;
+            case DiffLibrary.AssetKey: return DiffLibrary.Text;
             default:
                 Log.Error($"[PictureContent] No library under key '{assetKey}'.");
                 return null;
@@ -102,6 +103,8 @@ public sealed class PictureContent
                 return () => PhotocardPainter.Paint(card, thumbnail: false);
             case StoreFolders.CollectionThumbnails when CollectionLibrary.Find(file) is { } thumb:
                 return () => PhotocardPainter.Paint(thumb, thumbnail: true);
+            case StoreFolders.Differences when DiffLibrary.TryParseFile(file, out var level, out var pictureB):
+                return () => DiffPainter.Paint(level, pictureB);
             default:
                 return null;
         }

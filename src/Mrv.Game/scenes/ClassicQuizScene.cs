@@ -23,7 +23,7 @@ public static class ClassicQuizScene
     public const string HintText = "Listen closely: the quicker you answer, the more you score.";
 
     private const float LineWidth = 620, LineHeight = 88;
-    private static readonly Color Accent = Theme.Category(1);
+    private static readonly Color Accent = MusicKit.Accent;
 
     // Painted once per engine: every scene load and every review line shares them.
     private static Sprite[] Marks() =>
@@ -52,12 +52,12 @@ public static class ClassicQuizScene
         UiKit.PregameHomeButton(panel);
         UiKit.BoldLabel(panel, "Badge", "MUSIC GAME", Theme.BodySize, Accent).At(0, 500).Size(600, 50);
         UiKit.BoldLabel(panel, "Title", "Classic Quiz", 76, Theme.Ink).At(0, 420).Size(660, 110);
-        Disc(panel, 300).At(0, 150);
+        MusicKit.Disc(panel, 300).At(0, 150);
         UiKit.Label(panel, "Rules",
             "A Mirovans song plays from a random point.\nPick its title among four.\nOne wrong answer ends the run.",
             Theme.BodySize, Theme.Muted).At(0, -130).Size(620, 170);
-        Chip(panel, "Time", "45 SECONDS", Theme.Gold).At(-160, -280);
-        Chip(panel, "Bonus", "UP TO 69 PTS", Theme.Pink).At(160, -280);
+        MusicKit.Chip(panel, "Time", "45 SECONDS", Theme.Gold).At(-160, -280);
+        MusicKit.Chip(panel, "Bonus", "UP TO 69 PTS", Theme.Pink).At(160, -280);
         var start = UiKit.RoundedButton(panel, "Start", "START", Theme.Mint, 420, 120, Theme.HeadingSize);
         start.At(0, -450).OnClick.AddListener(quiz.MakeANewGame);
         UiKit.Bright(start);
@@ -72,7 +72,7 @@ public static class ClassicQuizScene
         var question = UiKit.Label(panel, "Question", QuestionText, 58, Theme.Ink).At(0, 350).Size(660, 90);
         question.Bold = true;
         UiKit.Label(panel, "Hint", HintText, Theme.SmallSize, Theme.Muted).At(0, 285).Size(620, 40);
-        var disc = Disc(panel, 230).At(0, 110);
+        var disc = MusicKit.Disc(panel, 230).At(0, 110);
         disc.Transform.TweenLocalRotate(-360, 6, RotateMode.Beyond360).SetEase(Ease.Linear).SetLoops(-1);
 
         var options = QuizOptionsPanel.Create(panel);
@@ -155,29 +155,6 @@ public static class ClassicQuizScene
         item._TXTTime = time;
         item._TXTScore = score;
         return template;
-    }
-
-    /// <summary>A record: dark disc, grooves, and a label in the category's colour.</summary>
-    private static Image Disc(RectTransform parent, float size)
-    {
-        var circle = SpriteFactory.Circle(Color.White, 256, 1f);
-        var disc = UiKit.Decoration(parent, "Disc", Color.FromHex("#120A26"), circle).Size(size, size);
-        foreach (float share in new[] { 0.86f, 0.72f, 0.58f })
-        {
-            var groove = UiKit.Decoration(disc.RectTransform, "Groove", Theme.Plum, circle).Size(size * share, size * share);
-            UiKit.Decoration(groove.RectTransform, "Inner", Color.FromHex("#120A26"), circle).Size(size * share - 6, size * share - 6);
-        }
-        var label = UiKit.Decoration(disc.RectTransform, "Label", Accent, circle).Size(size * 0.38f, size * 0.38f);
-        UiKit.BoldLabel(label.RectTransform, "Text", "MRV", size * 0.1f, Theme.Night).Size(size * 0.38f, size * 0.2f);
-        return disc;
-    }
-
-    private static Image Chip(RectTransform parent, string name, string text, Color color)
-    {
-        var chip = UiKit.RoundedPanel(parent, name, color.WithAlpha(0.18f), 280, 64, 32);
-        chip.RaycastTarget = false;
-        UiKit.Label(chip.RectTransform, "Text", text, Theme.SmallSize, color).RectTransform.Stretch();
-        return chip;
     }
 
     private static Text Caption(RectTransform parent, string name, string text, TextAnchor alignment) =>

@@ -60,7 +60,7 @@ public static class ClimbingScenery
         UiKit.Label(card.RectTransform, "Rules", rules, Theme.BodySize, Theme.Muted).At(0, -90).Size(620, 130);
         var foot = UiKit.RoundedPanel(panel, "Foot", Theme.Night.WithAlpha(0.8f), 680, 150, 30);
         foot.RaycastTarget = false;
-        foot.RectTransform.At(0, -420);
+        foot.RectTransform.At(0, -530);
         UiKit.Label(foot.RectTransform, "Controls", controls, Theme.SmallSize, Theme.Gold).At(0, 35).Size(660, 50).Bold = true;
         UiKit.Label(foot.RectTransform, "Start", "TAP TO START", Theme.HeadingSize, Theme.Ink).At(0, -30).Size(600, 60).Bold = true;
         return panel.GameObject;
@@ -147,11 +147,29 @@ public static class ClimbingScenery
         Group("Steps", t => [Bar(t, 0, -1.5f, 1.4f, 0.45f), .. EdgePair(t, 1.5f, 0.85f)]);
         Group("Doors", t =>
         {
-            var pair = EdgePair(t, 0, 0.95f);
-            Slides(pair[0], pair[0].Transform.LocalPosition, pair[0].Transform.LocalPosition + new Vector2(0.35f, 0), 0.6f);
-            Slides(pair[1], pair[1].Transform.LocalPosition, pair[1].Transform.LocalPosition - new Vector2(0.35f, 0), 0.6f);
+            var pair = EdgePair(t, 0, 1.05f);
+            Slides(pair[0], pair[0].Transform.LocalPosition, pair[0].Transform.LocalPosition + new Vector2(0.3f, 0), 0.6f);
+            Slides(pair[1], pair[1].Transform.LocalPosition, pair[1].Transform.LocalPosition - new Vector2(0.3f, 0), 0.6f);
             return pair;
         });
         return groups.ToArray();
+    }
+
+    /// <summary>A burst of sparks in <paramref name="colour"/>, shown where the ball breaks (a template; the effect pool copies it).</summary>
+    public static GameObject DieBurst(Color colour)
+    {
+        var fx = GameObject.CreateTemplate("FXDie");
+        var burst = fx.AddComponent<ParticleBurst>();
+        burst.Sprite = UiKit.StarSprite(32, Color.White);
+        burst.StartColor = colour;
+        burst.EndColor = Theme.Ink.WithAlpha(0f);
+        burst.MinSpeed = 1.5f;
+        burst.MaxSpeed = 4f;
+        burst.Gravity = new Vector2(0, -4f);
+        burst.StartSize = 0.22f;
+        burst.EndSize = 0.05f;
+        burst.BurstOnEnable = 26;
+        burst.SortingOrder = 20;
+        return fx;
     }
 }

@@ -20,10 +20,14 @@ public static class SceneCatalog
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
+        JumpyScene.Register(engine.Scenes);
+        PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        MusicFlipScene.Register(engine.Scenes);
+        ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);

@@ -55,11 +55,8 @@ public sealed class Tricky_Util_MaskRevealer : Component
         int x = (int)MathF.Round((local.X - rect.XMin) / rect.Width * _editableTexture.Width, MidpointRounding.ToEven);
         int y = (int)MathF.Round((local.Y - rect.YMin) / rect.Height * _editableTexture.Height, MidpointRounding.ToEven);
         bool changed = brushTexture != null ? EraseWithBrush(x, y, brushTexture) : EraseCircle(x, y);
-        if (changed)
-        {
-            _editableTexture.Apply();
-            targetImage!.Sprite = targetImage.Sprite;
-        }
+        // Applying bumps the texture's version, which makes the renderer upload it before the next draw.
+        if (changed) _editableTexture.Apply();
         return changed;
     }
 

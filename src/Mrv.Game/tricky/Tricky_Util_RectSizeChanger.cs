@@ -36,7 +36,10 @@ public sealed class Tricky_Util_RectSizeChanger : Component
 
     public void SetScale() => ApplyScale(Flat(targetScale));
 
-    public void AddScale() => ApplyScale(Transform2().LocalScale + Flat(targetScale));
+    public void AddScale()
+    {
+        if (targetRect != null) ApplyScale(targetRect.LocalScale + Flat(targetScale));
+    }
 
     public void SetSizeDynamic(Vector2 newSize)
     {
@@ -77,8 +80,6 @@ public sealed class Tricky_Util_RectSizeChanger : Component
         if (animate) scaleTween = targetRect.TweenScale(scale, duration).SetEase(easeType);
         else targetRect.LocalScale = scale;
     }
-
-    private Transform Transform2() => (Transform?)targetRect ?? Transform;
 
     // The scene is flat: the depth component of a scale has no effect.
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

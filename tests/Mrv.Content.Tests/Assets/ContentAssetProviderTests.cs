@@ -77,7 +77,7 @@ public class ContentAssetProviderTests
             ("_SONG_159", AssetKind.Audio), ("_SONG_7", AssetKind.Audio), ("_SONG_007", AssetKind.Text),
             ("SFX_1", AssetKind.Audio), ("SFX_correct", AssetKind.Audio), ("SFX_Correct", AssetKind.Picture),
             ("AVATAR_8", AssetKind.Picture), ("AVATAR_01", AssetKind.Picture), ("LIB_MVScene", AssetKind.Template),
-            ("LIB_DIFF", AssetKind.Text), ("", AssetKind.Text),
+            ("LIB_DIFF", AssetKind.Picture), ("", AssetKind.Text),
         ];
         Assert.All(unknown, u => Assert.False(provider.CanProvide(u.Item1, u.Item2), u.ToString()));
     }

@@ -5,7 +5,7 @@ using Mrv.Platform.Audio;
 namespace Mrv.Game.Tests.ClassicQuiz;
 
 /// <summary>
-/// Five-second mono tones for "_SONG_000".."_SONG_158" (a pitch per song), made on request. After
+/// Five-second (or <see cref="Length"/>-second) mono tones for "_SONG_000".."_SONG_158" (a pitch per song), made on request. After
 /// <see cref="Hold"/>, loads past the given number of further requests wait until <see cref="Release"/>, as a slow
 /// disk or synthesis would.
 /// </summary>
@@ -19,6 +19,11 @@ internal sealed class ShortSongs : IAssetProvider
 
     public readonly ConcurrentQueue<string> Requested = new();
 
+    /// <summary>Seconds of every song made.</summary>
+    public readonly float Length;
+
+    public ShortSongs(float length = Seconds) => Length = length;
+
     /// <summary>How many loads have returned their clip.</summary>
     public int Served => Volatile.Read(ref served);
 
@@ -30,7 +35,7 @@ internal sealed class ShortSongs : IAssetProvider
         Requested.Enqueue(key);
         if (Interlocked.Increment(ref requests) > Volatile.Read(ref passing)) await gate.Task.WaitAsync(cancel);
         int number = int.Parse(key.AsSpan(6));
-        var samples = new float[(int)(Seconds * Rate)];
+        var samples = new float[(int)(Length * Rate)];
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.2f * MathF.Sin(2 * MathF.PI * (220 + number) * i / Rate);
         Interlocked.Increment(ref served);
         return new AudioClip(key, samples, 1, Rate);

@@ -105,6 +105,23 @@ public class TrickyEffectTests
     }
 
     [Fact]
+    public void A_spin_turns_linearly_by_its_angle_per_cycle_for_its_cycles()
+    {
+        using var parts = new TrickyParts();
+        var rt = parts.Rect("S", Vector2.Zero, Vector2.One);
+        rt.LocalRotation = 10;
+        var spin = parts.Add<Tricky_Util_ContinuousSpin>(rt, s => { s.duration = 1; s.loopCount = 2; });
+        spin.StartSpin();
+        parts.Host.Run(0.5f);
+        Assert.Equal(190f, rt.LocalRotation, 0);
+        parts.Host.Run(1f);
+        Assert.Equal(190f, rt.LocalRotation, 0);
+        parts.Host.Run(1f);
+        Assert.Equal(370f, rt.LocalRotation, 0);
+        spin.StopSpin();
+    }
+
+    [Fact]
     public void A_shake_first_completes_a_running_move_then_shakes_round_its_end()
     {
         using var parts = new TrickyParts();

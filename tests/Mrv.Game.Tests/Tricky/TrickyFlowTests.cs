@@ -183,11 +183,16 @@ public class TrickyFlowTests
         var level = rig.Play();
         var input = rig.Host.Input();
         // A shake first breaks the order: the gate and both sensors start over.
+        var owl = rig.Host.Find(TrickyRig.Level + "/Puzzle/Owl").GetComponent<Tricky_Util_WobbleRotate>()!;
         input.KeyDown(Key.F7);
         rig.Host.Run(0.2f);
         input.KeyUp(Key.F7);
-        rig.Host.Run(0.5f);
+        Assert.NotNull(owl.wobbleTween);
+        rig.Host.Run(1f);
         Assert.False(level._isLevelCompleted);
+        // The owl shakes its head for the timer's 0.6 s after the shake's last jolt, then stands straight again.
+        Assert.Null(owl.wobbleTween);
+        Assert.Equal(0f, owl.Transform.LocalRotation);
         input.KeyDown(Key.F4);
         rig.Host.Run(0.3f);
         input.KeyDown(Key.F7);

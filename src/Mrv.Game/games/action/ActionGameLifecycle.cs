@@ -3,6 +3,7 @@ using Mrv.Game.App;
 using Mrv.Platform;
 using Mrv.Platform.Physics;
 using Mrv.Platform.Tweening;
+using Mrv.Platform.UI;
 
 namespace Mrv.Game.Games.ActionGames;
 
@@ -41,6 +42,11 @@ public abstract class ActionGameLifecycle : GameLifecycle
             if (touch.Phase == TouchPhase.Began) return true;
         return false;
     }
+
+    /// <summary>A press on a button (the pre-game panel's way home) is the button's, not a tap that starts a run.</summary>
+    protected bool PointerOnAButton() =>
+        UiSystem.Of(GameObject.Engine).Raycast(Input.PointerPosition) is { } hit
+        && PointerDispatcher.FindHandler<IPointerClickHandler>(hit.GameObject) != null;
 
     protected static void ShowScore(int score) =>
         Global?.ShowScoreHeaderValue(score.ToString(System.Globalization.CultureInfo.InvariantCulture));

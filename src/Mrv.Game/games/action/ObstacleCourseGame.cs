@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mrv.Game.App;
 using Mrv.Platform;
-using Mrv.Platform.UI;
 
 namespace Mrv.Game.Games.ActionGames;
 
@@ -71,9 +70,4 @@ public abstract class ObstacleCourseGame : ActionGameLifecycle, IObstacleCourse
     {
         foreach (var group in _PoolObs) group.LetCallTheMove(false);
     }
-
-    /// <summary>A press on a button of the pre-game panel (its way home) is the button's, not the start of a run.</summary>
-    protected bool PressOnAButton() =>
-        UiSystem.Of(GameObject.Engine).Raycast(Input.PointerPosition) is { } hit
-        && PointerDispatcher.FindHandler<IPointerClickHandler>(hit.GameObject) != null;
 }

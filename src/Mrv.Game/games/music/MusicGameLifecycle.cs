@@ -60,6 +60,21 @@ public abstract class MusicGameLifecycle : GameLifecycle
         options._EVAnswerWrong.AddListener(onWrong);
     }
 
+    /// <summary>
+    /// Keyboard answers: the number keys 1 to 9 (top row) pick the options in order, as a tap on them would; the
+    /// widget itself ignores a key while it takes no pick.
+    /// </summary>
+    protected static void AnswerByKey(QuizOptions? options)
+    {
+        if (options is null || !options.canClick) return;
+        int count = System.Math.Min(options.AmountOfOptions(), 9);
+        for (int k = 0; k < count; k++)
+            if (Input.GetKeyDown(Key.D1 + k)) options.UserAnswer(k);
+    }
+
+    /// <summary>Space or Enter: the key that stands for the panel's main button (start, spin, listen).</summary>
+    protected static bool MainKeyPressed() => Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+
     /// <summary>The asset key of a song, from the running catalog; null (logged) when the catalog service is not running.</summary>
     protected string? SongKey(int songNumber)
     {

@@ -162,7 +162,7 @@ public sealed class GameDuet_Control : ObstacleCourseGame
     {
         if (!ready || !TapBeganThisFrame()) return;
         if (_ImPlaying) TapSwap();
-        else if (_Pregame is { ActiveSelf: true } && !PressOnAButton()) StartPlaying();
+        else if (_Pregame is { ActiveSelf: true } && !PointerOnAButton()) StartPlaying();
     }
 
     protected override void LateUpdate()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mrv.Platform;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>Moves its object along a looping figure around a centre (a comet for trails to follow).</summary>
 public sealed class Orbiter : Component
@@ -11,7 +11,7 @@ public sealed class Orbiter : Component
     public float Speed = 1.5f;
     public float Phase;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         float t = Time.GameTime * Speed + Phase;
         Transform.Position = Centre + new Vector2(MathF.Sin(t) * Radii.X, MathF.Sin(t * 2) * Radii.Y / 2);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.World;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>
 /// The desktop's demonstration scene: a camera, a field of turning sprites, comets with trails, and bursts of

@@ -6,7 +6,7 @@ using Mrv.Platform;
 using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>
 /// The showcase's canvas over the world: a bold title, a rich-text line, three buttons (a punch, a colour

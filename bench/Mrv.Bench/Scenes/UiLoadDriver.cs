@@ -3,7 +3,7 @@ using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.UI;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>
 /// Keeps the load screen's layout busy: a label rewritten and the column moved every frame. The label counts
@@ -16,7 +16,7 @@ public sealed class UiLoadDriver : Component
 
     public Text? Counter { get; set; }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         frame++;
         if (Counter != null) Counter.Value = Counts[frame % Counts.Length];

@@ -4,7 +4,7 @@ using Mrv.Platform.Tweening;
 using Mrv.Platform.UI;
 using Mrv.Platform.World;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>
 /// A UI-heavy screen for the frame benchmarks: 2,000 elements (images and rich texts, 10 to a row in 200

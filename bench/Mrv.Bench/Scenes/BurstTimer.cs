@@ -2,7 +2,7 @@ using System.Numerics;
 using Mrv.Platform;
 using Mrv.Platform.World;
 
-namespace Mrv.Desktop.Scenes;
+namespace Mrv.Bench.Scenes;
 
 /// <summary>Every <see cref="Interval"/> seconds moves to a random point of <see cref="Area"/> and fires its burst.</summary>
 public sealed class BurstTimer : Component
@@ -13,7 +13,7 @@ public sealed class BurstTimer : Component
     public Color[] Colors = [Color.White];
     private float nextBurst;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (Time.GameTime < nextBurst) return;
         nextBurst = Time.GameTime + Interval;
