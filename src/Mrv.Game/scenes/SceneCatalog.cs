@@ -27,6 +27,7 @@ public static class SceneCatalog
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        WheelOfSongScene.Register(engine.Scenes);
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
