@@ -31,8 +31,11 @@ public static class SceneCatalog
         WheelOfSongScene.Register(engine.Scenes);
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
+        IdentifyScene.Register(engine.Scenes);
+        MVSceneQuizScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
+        ArenaScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
     }
