@@ -28,6 +28,7 @@ public static class SceneCatalog
         ClassicQuizScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        WheelOfSongScene.Register(engine.Scenes);
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
