@@ -35,6 +35,7 @@ public static class SceneCatalog
         MVSceneQuizScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
+        NewsScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
