@@ -26,11 +26,18 @@ public static class SceneCatalog
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        WheelOfSongScene.Register(engine.Scenes);
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
+        IdentifyScene.Register(engine.Scenes);
+        MVSceneQuizScene.Register(engine.Scenes);
+        FindDifferencesScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
+        ArenaScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
+        BeatScene.Register(engine.Scenes);
     }
 
     /// <summary>The scene names of the 23 games on the home menu, by category and index.</summary>
