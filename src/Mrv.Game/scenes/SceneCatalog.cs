@@ -34,6 +34,7 @@ public static class SceneCatalog
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
+        CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
