@@ -111,13 +111,20 @@ public class MenuTests
         rig.Engine.Scenes.Register("GAME_0_5", () => new GameObject("ZidEraMarker"));
         rig.Visit();
 
-        rig.Host.Tap("HomeCanvas/MainMenu/BTN_Art");
-        rig.Host.Tap(Entry(1, 3));
-        Assert.Equal((1, 3), (MyVari._PlayingGameType, MyVari._PlayingGameID));
-        Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
-        Assert.Equal(["alert Coming soon: Music Cocktail is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+        // A game still without a builder, whichever that is as the games are built.
+        var unbuilt = Enumerable.Range(0, 3).SelectMany(t => Enumerable.Range(0, HomeGameTable.Count(t)).Select(i => (t, i)))
+            .Where(g => !rig.Engine.Scenes.Has(MyVari.MiniGameSceneByID(g.t, g.i))).Select(g => ((int, int)?)g).FirstOrDefault();
+        if (unbuilt is var (category, index))
+        {
+            string panel = Scenes.HomeCategoryPanel.PanelSuffix[category];
+            rig.Host.Tap("HomeCanvas/MainMenu/BTN_" + panel);
+            rig.Host.Tap(Entry(category, index));
+            Assert.Equal((category, index), (MyVari._PlayingGameType, MyVari._PlayingGameID));
+            Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
+            Assert.Equal([$"alert Coming soon: {HomeGameTable.ReadableName(category, index)} is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+            rig.Host.Tap($"HomeCanvas/PN_{panel}/Header/Back");
+        }
 
-        rig.Host.Tap("HomeCanvas/PN_Art/Header/Back");
         rig.Host.Tap("HomeCanvas/MainMenu/BTN_Action");
         rig.Host.Tap(Entry(0, 5));
         rig.Host.Frame();
@@ -134,9 +141,9 @@ public class MenuTests
         rig.Visit();
 
         rig.Host.Tap("HomeCanvas/MainMenu/BTN_Synth");
-        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_ARENA");
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_MULTI");
         Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
-        Assert.Equal(["alert Coming soon: Arena is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+        Assert.Equal(["alert Coming soon: Duel is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
 
         rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_VOTING");
         rig.Host.Frame();

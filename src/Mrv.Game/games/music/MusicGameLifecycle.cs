@@ -1,5 +1,6 @@
 using Mrv.Game.App;
 using Mrv.Platform;
+using Mrv.Platform.Assets;
 using Mrv.Platform.Audio;
 
 namespace Mrv.Game.Games.Music;
@@ -18,11 +19,36 @@ namespace Mrv.Game.Games.Music;
 public abstract class MusicGameLifecycle : GameLifecycle
 {
     private MusicGameLifecycleSongs? songs;
+    private readonly List<AssetSlot<AudioClip>> mixSlots = [];
 
     /// <summary>The songs on the player, loading and fetched ahead.</summary>
     protected MusicGameLifecycleSongs Songs => songs ??= new MusicGameLifecycleSongs(GameName);
 
-    protected sealed override void OnDestroy() => songs?.ReleaseAll();
+    protected sealed override void OnDestroy()
+    {
+        songs?.ReleaseAll();
+        foreach (var slot in mixSlots) slot.Release();
+    }
+
+    /// <summary>
+    /// Slots for the songs a game sounds together (a mix, a board of blocks), one per song, given back when the
+    /// game is destroyed. Each holds one load: a new load in a slot gives back the song it held.
+    /// </summary>
+    protected AssetSlot<AudioClip>[] AddMixSlots(int count)
+    {
+        var slots = Enumerable.Range(0, count).Select(_ => new AssetSlot<AudioClip>()).ToArray();
+        mixSlots.AddRange(slots);
+        return slots;
+    }
+
+    /// <summary>Starts loading song <paramref name="songNumber"/> into <paramref name="slot"/>; null (logged) without a catalog or an asset loader.</summary>
+    protected AssetHandle<AudioClip>? LoadSongInto(AssetSlot<AudioClip> slot, int songNumber)
+    {
+        if (SongKey(songNumber) is not { } key) return null;
+        var handle = slot.Load(loader => loader.LoadAudio(key));
+        if (handle is null) Log.Error($"[{GameName}] No asset loader is installed; the song '{key}' cannot load.");
+        return handle;
+    }
 
     /// <summary>The catalog's song titles (index = song number); logged when the host never installed them.</summary>
     protected string[] TakeSongTitles()
