@@ -32,6 +32,7 @@ public static class SceneCatalog
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
+        SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
