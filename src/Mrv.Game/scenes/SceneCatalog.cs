@@ -33,6 +33,7 @@ public static class SceneCatalog
         FindDifferencesScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
+        MultiScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
     }
