@@ -35,8 +35,10 @@ public static class SceneCatalog
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
+        CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
+        MultiScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
     }
