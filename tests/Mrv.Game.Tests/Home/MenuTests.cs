@@ -141,9 +141,9 @@ public class MenuTests
         rig.Visit();
 
         rig.Host.Tap("HomeCanvas/MainMenu/BTN_Synth");
-        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_ARENA");
+        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_MULTI");
         Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
-        Assert.Equal(["alert Coming soon: Arena is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+        Assert.Equal(["alert Coming soon: Duel is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
 
         rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_VOTING");
         rig.Host.Frame();
