@@ -60,7 +60,11 @@ public static class MyVari
 
     public static void UpdatePlayingPuzzleProgress(int nPro) => UpdateSaveInt(GetKeyForPuzzleProgress(_PlayingGameID), nPro);
 
-    /// <summary>Progress × 100 ÷ the puzzle's stage count, truncated; 0 when the count is 0 or no catalog is running.</summary>
+    /// <summary>
+    /// Progress × 100 ÷ the puzzle's stage count, truncated and at most 100 (a game that starts over after its last
+    /// level counts on past it, and the song word plays one level more than the catalog counts); 0 when the count
+    /// is 0 or no catalog is running.
+    /// </summary>
     public static int GetPercentageOfPuzzleCompletion(int gID)
     {
         if (Engine.Current.TryGetService<IPuzzleCatalog>() is not { } catalog)
@@ -69,6 +73,6 @@ public static class MyVari
             return 0;
         }
         int stages = catalog.AmountOfPuzzleGame(gID);
-        return stages == 0 ? 0 : GetProgressOfPuzzle(gID) * 100 / stages;
+        return stages == 0 ? 0 : (int)System.Math.Clamp(GetProgressOfPuzzle(gID) * 100L / stages, 0, 100);
     }
 }

@@ -76,11 +76,14 @@ public static class UTIL_Gameplay
     }
 
     /// <summary>The ratings after one duel (K factor 16): x is player 1's, y player 2's.</summary>
-    public static Vector2 ELOCalculation(float p1Elo, float p2Elo, bool p1Won)
+    public static Vector2 ELOCalculation(float p1Elo, float p2Elo, bool p1Won) => ELOCalculation(p1Elo, p2Elo, p1Won ? 1f : 0f);
+
+    /// <summary>The same for a result of 1 (player 1 won), 0.5 (a draw) or 0 (player 2 won); the change is truncated.</summary>
+    public static Vector2 ELOCalculation(float p1Elo, float p2Elo, float p1Score)
     {
         float exponent = (p2Elo - p1Elo) / 400f;
         double expected = 1.0 / (System.Math.Pow(10, exponent) + 1);
-        int d = (int)(16 * ((p1Won ? 1 : 0) - expected));
+        int d = (int)(16 * (p1Score - expected));
         return new Vector2(p1Elo + d, p2Elo - d);
     }
 

@@ -33,7 +33,21 @@ public sealed class QuizOptions : Component
     public string _CNameCorrect = "CORRECT";
     public string _CNameWrong = "WRONG";
 
+    /// <summary>Keys 1 to 9 pick options 1 to 9 while picks are taken (the keyboard beside the mouse).</summary>
+    public bool pickByNumberKeys;
+
     protected override void OnEnable() => InitComponentsIfNeed();
+
+    protected override void Update()
+    {
+        if (!pickByNumberKeys || !canClick) return;
+        for (int k = 0; k < _TXTNames.Count && k < 9; k++)
+            if (Input.GetKeyDown(Key.D1 + k))
+            {
+                UserAnswer(k);
+                return;
+            }
+    }
 
     // A clone collects its own parts: the template's lists and button listeners point at the template.
     protected override void OnCloned(Component template)

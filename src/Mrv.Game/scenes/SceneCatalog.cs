@@ -29,10 +29,16 @@ public static class SceneCatalog
         ClassicQuizScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
+        WheelOfSongScene.Register(engine.Scenes);
         ReverseSongScene.Register(engine.Scenes);
         JigsawScene.Register(engine.Scenes);
+        IdentifyScene.Register(engine.Scenes);
+        MVSceneQuizScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
+        CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
+        ArenaScene.Register(engine.Scenes);
+        MultiScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
     }

@@ -50,6 +50,8 @@ public sealed class Routine : IAsyncHandle
                 Finish();
                 return;
             }
+            // The step may have stopped this very routine (a handler it called stopped its owner's routines).
+            if (IsDone) return;
             if (!more)
             {
                 (stack.Pop() as IDisposable)?.Dispose();

@@ -227,6 +227,11 @@ public class GameplayTests
         Assert.Equal(14, MyVari.GetPercentageOfPuzzleCompletion(1));
         app.Store.SetInt("Puzzle_Progress_2", 4);
         Assert.Equal(0, MyVari.GetPercentageOfPuzzleCompletion(2));
+        // Progress past the stage count (a list that starts over, a level table longer than the count) reads 100.
+        app.Store.SetInt("Puzzle_Progress_1", 71);
+        Assert.Equal(100, MyVari.GetPercentageOfPuzzleCompletion(1));
+        app.Store.SetInt("Puzzle_Progress_1", int.MaxValue);
+        Assert.Equal(100, MyVari.GetPercentageOfPuzzleCompletion(1));
     }
 
     [Fact]

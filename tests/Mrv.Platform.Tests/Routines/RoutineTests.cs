@@ -85,6 +85,27 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_stops_itself_and_then_ends_stops_cleanly()
+    {
+        using var host = new TestHost();
+        var owner = new GameObject("O").AddComponent<Owner>();
+        host.Frame();
+        Routine? self = null;
+        bool after = false;
+        IEnumerator StopsItself()
+        {
+            yield return Wait.Seconds(0.1f);
+            owner.StopRoutine(self);
+            after = true;
+        }
+        self = owner.StartRoutine(StopsItself());
+        host.Run(0.3f);
+        Assert.True(self.IsDone);
+        Assert.True(after);
+        Assert.DoesNotContain(host.Logs, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Routines_stop_with_their_owner_deactivated_or_destroyed()
     {
         using var host = new TestHost();

@@ -62,11 +62,14 @@ public abstract class PuzzleGameLifecycle : GameLifecycle
         if (Global?.IHaveLiveLeft(true) ?? true) Pregame?.SetActive(true);
     }
 
-    /// <summary>A solved level: the progress stored, applause, one photocard. The interstitial follows with <see cref="ShowInterstitial"/>.</summary>
-    protected void RewardSolvedLevel(int progress)
+    /// <summary>
+    /// A solved level: the progress stored, applause (unless the game plays it later), one photocard. The
+    /// interstitial follows with <see cref="ShowInterstitial"/>.
+    /// </summary>
+    protected void RewardSolvedLevel(int progress, bool applause = true)
     {
         StoreProgress(progress);
-        GoodiesManager.Instance?.PlaySoundApplause();
+        if (applause) GoodiesManager.Instance?.PlaySoundApplause();
         if (Collection_Manager.Instance is { IsDestroyed: false } collection) collection.UnlockNewCollectible(1);
         else Log.Warning($"[{GameName}] The collection service is not running; no photocard was given.");
     }
