@@ -27,6 +27,7 @@ public static class SceneCatalog
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        SequenceScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
         WheelOfSongScene.Register(engine.Scenes);
@@ -34,6 +35,7 @@ public static class SceneCatalog
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
+        SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
