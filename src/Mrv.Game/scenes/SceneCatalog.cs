@@ -20,6 +20,7 @@ public static class SceneCatalog
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
+        KeepFallingScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
