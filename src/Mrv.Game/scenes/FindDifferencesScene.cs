@@ -94,7 +94,10 @@ public static class FindDifferencesScene
             loading[i] = back.GameObject;
             var photo = UiKit.Image(frame, "Photo", Color.White);
             photo.RectTransform.Stretch();
-            photo.GameObject.AddComponent<Button>().OnClick.AddListener(game.WrongTap);
+            // A photo or spot that takes no more taps keeps its look: the game turns them off, not the player.
+            var miss = photo.GameObject.AddComponent<Button>();
+            miss.DisabledTint = Color.White;
+            miss.OnClick.AddListener(game.WrongTap);
             photo.GameObject.SetActive(false);
             photos[i] = photo;
             spots[i] = Enumerable.Range(0, GameDiff_Control.SpotCount).Select(j => Spot(frame, j, game)).ToArray();
@@ -118,8 +121,8 @@ public static class FindDifferencesScene
         var help = UiKit.Bright(UiKit.RoundedButton(panel, "Help", "HELP: SHOW ONE", Theme.Gold, 360, 80, Theme.BodySize)).At(0, -465);
         help.OnClick.AddListener(game.ClickHelp);
         game._BTNHelp = help.GameObject.Hidden();
-        game._CTNCompletion = Completion(panel, game).GameObject;
         if (Application.DevelopmentMode) Editor(panel, game);
+        game._CTNCompletion = Completion(panel, game).GameObject;
         return panel;
     }
 
@@ -129,6 +132,7 @@ public static class FindDifferencesScene
         var spot = UiKit.Image(frame, "Spot" + j, Theme.Mint, RingSprite(96));
         var button = spot.GameObject.AddComponent<Button>();
         button.TargetGraphic = spot;
+        button.DisabledTint = Color.White;
         button.OnClick.AddListener(() => game.Spotted(j));
         var group = spot.GameObject.AddComponent<OpacityGroup>();
         group.Alpha = 0;
@@ -164,8 +168,8 @@ public static class FindDifferencesScene
     // Development only: load any level's photos by number, copy B's spots onto A, and copy the level line.
     private static void Editor(RectTransform panel, GameDiff_Control game)
     {
-        var editor = UiKit.Node(panel, "Editor").At(0, -380).Size(700, 56);
-        var field = UiKit.RoundedPanel(editor, "Number", Theme.Plum, 140, 56, 16).At(-270, 0);
+        var editor = UiKit.Node(panel, "Editor").At(0, -380).Size(660, 56);
+        var field = UiKit.RoundedPanel(editor, "Number", Theme.Plum, 140, 56, 16).At(-260, 0);
         var input = field.GameObject.AddComponent<InputField>();
         input.ContentType = ContentType.Integer;
         input.CharacterLimit = 3;
@@ -176,7 +180,7 @@ public static class FindDifferencesScene
         input.Placeholder = placeholder;
         game.eipNumber = input;
         UiKit.Button(editor, "Load", "LOAD", Theme.Violet, game.LoadEditStage, Theme.SmallSize).At(-110, 0).Size(150, 56);
-        UiKit.Button(editor, "Sync", "B TO A", Theme.Violet, game.ClickEditorSync, Theme.SmallSize).At(60, 0).Size(160, 56);
-        UiKit.Button(editor, "Note", "COPY LINE", Theme.Violet, game.ClickEditorNote, Theme.SmallSize).At(250, 0).Size(180, 56);
+        UiKit.Button(editor, "Sync", "B TO A", Theme.Violet, game.ClickEditorSync, Theme.SmallSize).At(55, 0).Size(160, 56);
+        UiKit.Button(editor, "Note", "COPY LINE", Theme.Violet, game.ClickEditorNote, Theme.SmallSize).At(240, 0).Size(180, 56);
     }
 }
