@@ -193,4 +193,32 @@ public class FindDifferencesTests
         Assert.True(rig.Host.IsVisible(DiffRig.Root + "/Pregame"));
         Assert.False(rig.Host.IsVisible(DiffRig.Play));
     }
+
+    [Fact]
+    public void The_authoring_aids_copy_B_spots_onto_A_and_put_the_level_line_on_the_clipboard()
+    {
+        using var rig = new DiffRig().Open().Start();
+        var clipboard = new Clipboard();
+        rig.Host.Engine.SetService<Mrv.Platform.Device.IClipboard>(clipboard);
+        var game = rig.Control;
+        game._PSpot1[0].AnchoredPosition = new Vector2(-120.5f, 40);
+        game._PSpot1[0].SizeDelta = new Vector2(60, 60);
+        game.ClickEditorSync();
+        Assert.Equal(new Vector2(-120.5f, 40), game._PSpot0[0].AnchoredPosition);
+        game.ClickEditorNote();
+        Assert.Equal("DIF_001_LVL_-120.5_40_com_60_60_spots_0_0_com_80_60_spots_200_-100_com_80_60", clipboard.Last);
+    }
+
+    private sealed class Clipboard : Mrv.Platform.Device.IClipboard
+    {
+        public string? Last;
+
+        public bool SetText(string text)
+        {
+            Last = text;
+            return true;
+        }
+
+        public string GetText() => Last ?? "";
+    }
 }
