@@ -32,6 +32,14 @@ public class TrickyLevelTests
         [11] = new(r => r.Host.Run(6.2f), r => Tap(r, "Start", 1), WrongFails: true),
         [12] = new(r => Hold(r, Key.F6), r => { Tap(r, "Tambourine", 1); Hold(r, Key.F5); }),
         [13] = new(r => Hold(r, Key.F3), r => { Tap(r, "Switch", 1); Hold(r, Key.F2); }),
+        [14] = new(r => Hold(r, Key.F4), r => Tap(r, "Roll", 6)),
+        [15] = new(r => { Rub(r, "Sticker", 9); TypeInto(r, "Answer", "417"); }, r => TypeInto(r, "Answer", "471")),
+        [16] = new(r => r.Host.Drag(P + "Name", P + "Card"), r => Tap(r, "Card2", 1)),
+        [17] = new(r => Tap(r, "Stage/Banner", 1), r => Tap(r, "Button2", 1), WrongFails: true),
+        [18] = new(r => r.Host.DragBy(P + "Fog", new Vector2(0, -520)), r => r.Host.DragBy(P + "Fog", new Vector2(60, -40))),
+        [19] = new(r => r.Host.Drag(P + "Pen", P + "Contract/Line"), r => r.Host.Drag(P + "Pen", P + "Contract/Photo"), WrongFails: true),
+        [20] = new(r => { Tap(r, "String", 1); r.Host.Run(1.5f); }, r => { Tap(r, "Jump", 1); r.Host.Run(1.5f); }),
+        [21] = new(r => Tap(r, "Ticket", 1), r => Tap(r, "Lumi", 1)),
     };
 
     public static TheoryData<int> Stages() => [.. Plays.Keys];
@@ -46,7 +54,7 @@ public class TrickyLevelTests
             var level = rig.LevelRoot!;
             Assert.False(rig.Host.Logged(LogLevel.Error, "["));
             play.Solve(rig);
-            Assert.True(level._isLevelCompleted, $"level {stage} is solved");
+            Assert.True(level._isLevelCompleted, $"level {stage} is solved (failed: {level._isLevelFailed})");
             rig.Host.Run(2f);
             Assert.True(rig.Visible("Complete"));
             Assert.Equal(stage + 1, rig.Progress);
