@@ -26,6 +26,7 @@ public static class SceneCatalog
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        SequenceScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
         WheelOfSongScene.Register(engine.Scenes);
@@ -33,10 +34,12 @@ public static class SceneCatalog
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
+        SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
+        MultiScene.Register(engine.Scenes);
         TrickyScene.Register(engine.Scenes);
         BeatScene.Register(engine.Scenes);
     }

@@ -42,6 +42,7 @@ internal sealed class ArenaRig : IDisposable
         Host.Engine.SetService<IInterstitialAds>(Ads);
         Assert.True(GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles));
         ArenaScene.Register(Host.Engine.Scenes);
+        MultiScene.Register(Host.Engine.Scenes);
     }
 
     public ARENA_Control Control => Host.Find(Root).GetComponent<ARENA_Control>()!;
@@ -50,7 +51,7 @@ internal sealed class ArenaRig : IDisposable
 
     public DatabaseReference Week(string board = Board) => Remote.Database.GetReference("MRV_Arena/" + board);
 
-    /// <summary>Starts the services as the home scene does and opens the scene; with a stored profile, waits for the lobby.</summary>
+    /// <summary>Starts the services as the home scene does and opens the arena; with a stored profile, waits for the lobby.</summary>
     public ArenaRig Open(string? profileName = "Tester", int avatar = 3, string id = "PLAYER_NO_000000000042")
     {
         if (profileName != null)
@@ -59,6 +60,24 @@ internal sealed class ArenaRig : IDisposable
             Settings.SetInt("Arena_UserAvatarID", avatar);
             Settings.SetString("Arena_UserID", id);
         }
+        StartServices();
+        Host.LoadScene(ArenaScene.Name);
+        if (profileName != null) Pump(() => Host.IsVisible(Root + "/Lobby"));
+        else Pump(() => Host.IsVisible(Root + "/Editor"));
+        return this;
+    }
+
+    /// <summary>The same services, then the duel scene on its mode choice.</summary>
+    public ArenaRig OpenDuel()
+    {
+        StartServices();
+        Host.LoadScene(MultiScene.Name);
+        Pump(() => Host.IsVisible("Canvas/Multi/Modes"));
+        return this;
+    }
+
+    private void StartServices()
+    {
         var firebase = new GameObject("MYFIREBASE").AddComponent<MyFirebase>();
         var catalog = new GameObject("GAME_CONTENT").AddComponent<GameContents>();
         catalog._Identify_Puzzles = Enumerable.Range(0, 16).Select(i => new PuzzleIdentify(i % 8, new StoreRef($"MRV/T/member_{i}.jpg"))).ToArray();
@@ -72,10 +91,6 @@ internal sealed class ArenaRig : IDisposable
         firebase.LetInit(() => started = true);
         Pump(() => started);
         ui.SendMessage("LetInit", (Action)(() => { }));
-        Host.LoadScene(ArenaScene.Name);
-        if (profileName != null) Pump(() => Host.IsVisible(Root + "/Lobby"));
-        else Pump(() => Host.IsVisible(Root + "/Editor"));
-        return this;
     }
 
     /// <summary>Seeds the week's board with <paramref name="count"/> records "FAN_i" rated by <paramref name="rating"/>(i).</summary>

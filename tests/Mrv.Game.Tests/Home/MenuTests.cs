@@ -134,16 +134,15 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_fourth_button_opens_the_feature_panel_whose_entries_load_their_scenes_or_say_they_are_coming_soon()
+    public void The_fourth_button_opens_the_feature_panel_whose_entries_load_their_scenes()
     {
         using var rig = new HomeRig();
         rig.Engine.Scenes.Register("VOTING", () => new GameObject("VotingMarker"));
         rig.Visit();
 
         rig.Host.Tap("HomeCanvas/MainMenu/BTN_Synth");
-        rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_MULTI");
-        Assert.Equal("HOME", rig.Engine.Scenes.ActiveScene);
-        Assert.Equal(["alert Coming soon: Duel is on its way to MRV game. Check back after the next update! [OK]"], rig.Ui.Shown);
+        // Every feature of the panel is in this build: none answers with the "coming soon" alert.
+        Assert.All(Mrv.Game.App.HomeFeatureTable.Entries, e => Assert.True(rig.Engine.Scenes.Has(e.Scene), e.Scene));
 
         rig.Host.Tap("HomeCanvas/PN_Synth/Entries/FE_VOTING");
         rig.Host.Frame();
