@@ -21,6 +21,7 @@ public sealed partial class GameSongWord_Control : PuzzleGameLifecycle
     public const int PoolItems = 50, PoolLines = 10;
     public const float BoxStep = 58, LineStep = 66, LetterStep = 76;
     public const float RewardSongSeconds = 3f;
+    public static readonly Vector2 BoxSize = new(50, 50), LetterSize = new(68, 68);
     public const string HelpQuestion = "Watch a short ad to hear the song?";
 
     /// <summary>The song number of each level, level 1 first.</summary>
