@@ -122,6 +122,7 @@ public sealed partial class GameSongWord_Control : PuzzleGameLifecycle
         if (number >= titles.Length)
         {
             Log.Error($"[GameSongWord_Control] Level {_STAGE + 1} names song {number}, which the catalog does not have.");
+            Global?.ShowDialogAlert("Song word", "This level cannot be played: its song is missing.", "OK");
             yield break;
         }
         _SONG_NAME = titles[number].ToUpperInvariant();
