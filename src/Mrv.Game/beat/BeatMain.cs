@@ -27,6 +27,10 @@ public sealed partial class BeatMain : Component
     public GameObject? _PN_List;
     public GameObject? _PN_Play;
     public GameObject? _PN_GameOver;
+
+    /// <summary>The offset calibration panel and its component.</summary>
+    public GameObject? _PN_Calibrate;
+    public BeatCalibration? _Calibration;
     public RecyclingGrid? _SCV;
     public List<BeatSong> beatSongs = [];
     public BeatSong? _PickedSong;
@@ -49,7 +53,7 @@ public sealed partial class BeatMain : Component
     /// <summary>True once the start-up routine has shown the grid.</summary>
     public bool Ready { get; private set; }
 
-    public BeatMain() => AddressOf = file => _RoviDozUzid_Storage?.Child(file).GetDownloadUrl();
+    public BeatMain() => AddressOf = file => SongStorage()?.Child(file).GetDownloadUrl();
 
     protected override void Start() => StartRoutine(Init());
 
@@ -64,7 +68,7 @@ public sealed partial class BeatMain : Component
     {
         _PickedSong = sData;
         ShowTheSongInfo();
-        if (itDownloaded) ShowModePickPlay();
+        if (itDownloaded || sData.IsOwn) ShowModePickPlay();
         else if (Application.DevelopmentMode) ConfirmDownloadTheSong();
         else if (AdsNetwork.Instance is { } ads && ads.CheckRewardIsReady())
             GlobaCanvas.Instance?.ShowDialogPopUp("Watch ad to download",
@@ -106,9 +110,17 @@ public sealed partial class BeatMain : Component
 
     public void CallAllContainerToBeHided(GameObject? objToShow)
     {
-        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo }) panel?.SetActive(false);
+        _Calibration?.Stop();
+        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo, _PN_Calibrate }) panel?.SetActive(false);
         GlobaCanvas.Instance?.UIElementToShow();
         objToShow?.SetActive(true);
+    }
+
+    /// <summary>The grid's calibrate button: the tap-along panel, started at once.</summary>
+    public void ShowCalibration()
+    {
+        CallAllContainerToBeHided(_PN_Calibrate);
+        _Calibration?.Begin();
     }
 
     /// <summary>The dialog's close button: a running download is cancelled (and its file removed) first.</summary>
@@ -125,12 +137,13 @@ public sealed partial class BeatMain : Component
         yield return Wait.EndOfFrame;
 
         UTIL_Gameplay.CheckAndRequestAndroidPermission();
-        _RoviDozUzid_Storage = MyFirebase.Instance?.GetMyStorage()?.Child(StoreFolder);
+        SongStorage();
         CheckTheFolder();
         yield return LoadBeatLib();
 
+        beatSongs.AddRange(OwnSongs.List());
         foreach (var song in beatSongs)
-            if (!IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
+            if (!song.IsOwn && !IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
             {
                 Log.Warning($"[BeatMain] '{song.ID}' is not an audio file; deleted.");
                 DeleteQuietly(song.FilePath);
@@ -178,6 +191,10 @@ public sealed partial class BeatMain : Component
             beatSongs.Add(new BeatSong(id, pieces.Length > 1 ? pieces[1] : id));
         }
     }
+
+    /// <summary>The store's song folder: the remote wrapper's, or the same folder of the installed store when it has not started.</summary>
+    private StorageReference? SongStorage() =>
+        _RoviDozUzid_Storage ??= PhotoStore.Root()?.Child(StoreFolder);
 
     private static void CheckTheFolder() => AppFiles.Current.CreateDirectory(_FolderName);
 

@@ -119,13 +119,22 @@ public sealed partial class BeatPlay : Component
     }
 
     /// <summary>Chooses the lead-in and places the first notes of the chart (an empty chart gets none and no lead-in).</summary>
-    private void LayOut()
+    internal void LayOut()
     {
         var chart = detectedBeats ?? [];
         _DelayToStart = chart.Length > 0 && _DelayBase >= chart[0].time ? _DelayBase : 0;
         noteSpeed = speedByDiffi[difficulty];
         audioOffset = Settings.GetFloat(OffsetSettingKey, 0);
+        ClearNotes();
         SetupNotes();
+    }
+
+    private void ClearNotes()
+    {
+        poolIndex = 0;
+        foreach (var note in notePool) note.GameObject.SetActive(false);
+        shown.Clear();
+        foreach (var pad in _PADS) pad.currentNotes.Clear();
     }
 
     private void LetInitIfNeed()
@@ -266,10 +275,7 @@ public sealed partial class BeatPlay : Component
         Tally.Reset();
         isPlaying = isPaused = musicStarted = false;
         accumulatedTime = leadIn = ScrollTime = 0;
-        poolIndex = 0;
-        foreach (var note in notePool) note.GameObject.SetActive(false);
-        shown.Clear();
-        foreach (var pad in _PADS) pad.currentNotes.Clear();
+        ClearNotes();
         detectedBeats = null;
         ShowScore();
     }

@@ -20,12 +20,15 @@ public static class SceneCatalog
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
+        KeepFallingScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        BigChallengeScene.Register(engine.Scenes);
+        SequenceScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
         WheelOfSongScene.Register(engine.Scenes);
@@ -33,8 +36,10 @@ public static class SceneCatalog
         JigsawScene.Register(engine.Scenes);
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
+        SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
+        NewsScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         MultiScene.Register(engine.Scenes);

@@ -120,4 +120,55 @@ public class BeatLibraryTests
         Assert.True(rig.Host.Logged(LogLevel.Error, "[BeatMain] Library line skipped"));
         Assert.StartsWith(rig.Host.DataFolder, rig.Main.beatSongs[0].FilePath);
     }
+
+    [Fact]
+    public void A_song_file_that_does_not_decode_is_deleted_and_the_invalid_audio_dialog_offers_a_new_download()
+    {
+        using var rig = new BeatRig();
+        Directory.CreateDirectory(Path.GetDirectoryName(rig.SongFile("song_b"))!);
+        File.WriteAllBytes(rig.SongFile("song_b"), [0xFF, 0xFB, 0x90, 0x00, 1, 2, 3, 4, 5]);
+        rig.Open();
+        rig.OpenSong(1, 0);
+        Assert.True(rig.Ui._DialogPopUp!.ActiveSelf);
+        Assert.Equal("Invalid audio file", rig.Ui._PU_Title!.Text);
+        Assert.False(File.Exists(rig.SongFile("song_b")));
+        Assert.False(rig.Host.IsVisible(BeatRig.Root + "/Play"));
+
+        rig.Ui.ClickLeftBTNPopUp();
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/SongInfo/Card/Download"));
+        rig.Pump(() => !rig.Host.IsVisible(BeatRig.Root + "/SongInfo"));
+        Assert.Equal(BeatRig.Mpeg, File.ReadAllBytes(rig.SongFile("song_b")));
+    }
+
+    [Fact]
+    public void The_keyboard_chooses_a_song_and_a_level_and_escape_steps_back_to_home()
+    {
+        using var rig = new BeatRig();
+        Directory.CreateDirectory(Path.GetDirectoryName(rig.SongFile("song_b"))!);
+        File.WriteAllBytes(rig.SongFile("song_b"), BeatRig.Mpeg);
+        rig.Open();
+        rig.Host.PressKey(Key.Right);
+        Assert.Equal(1, rig.Main.SelectedIndex);
+        Assert.True(rig.Item(1)._Selection!.ActiveSelf);
+        rig.Host.PressKey(Key.Enter);
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/SongInfo/Card/Modes"));
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Host.IsVisible(BeatRig.Root + "/SongInfo"));
+
+        rig.Host.PressKey(Key.Enter);
+        rig.Host.PressKey(Key.D3);
+        rig.Pump(() => rig.Host.IsVisible(BeatRig.Root + "/Play/Ready"));
+        Assert.Equal(2, rig.Play.difficulty);
+        rig.Host.PressKey(Key.Space);
+        Assert.True(rig.Play.isPlaying);
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/Play/Pause"));
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/List"));
+        Assert.False(rig.Play.isPlaying);
+        rig.Host.Engine.Scenes.Register("HOME", () => new GameObject("HomeMarker"));
+        rig.Host.PressKey(Key.Escape);
+        Assert.Equal("HOME", rig.Host.Engine.Scenes.ActiveScene);
+    }
 }
+

@@ -72,6 +72,95 @@ public class BeatPlayTests
     }
 
     [Theory]
+    [InlineData(0.8f, 1f)]
+    [InlineData(1.5f, 0f)]
+    public void An_early_first_note_gets_a_one_second_lead_in_and_a_later_one_none(float first, float leadIn)
+    {
+        using var rig = ReadyOnSongA();
+        var play = rig.Play;
+        play.detectedBeats = [new NoteData(first, 2), new NoteData(first + 0.5f, 1)];
+        play.LayOut();
+        Assert.Equal(leadIn, play._DelayToStart);
+        var shown = play.notePool.Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.time).ToArray();
+        Assert.Equal(2, shown.Length);
+        Assert.Equal(play.targetY + (first + leadIn) * play.noteSpeed, shown[0].RectTransform.AnchoredPosition.Y, 3);
+        Assert.Equal(play.columnPositions[2], shown[0].RectTransform.AnchoredPosition.X);
+
+        play.detectedBeats = [];
+        play.LayOut();
+        Assert.Equal(0f, play._DelayToStart);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void Notes_cross_the_pads_at_their_chart_time_as_heard_plus_the_stored_offset(float offset)
+    {
+        using var rig = new BeatRig().Open();
+        Mrv.Platform.Storage.Settings.SetFloat(BeatPlay.OffsetSettingKey, offset);
+        rig.Download(0);
+        rig.OpenSong(0, 0);
+        var play = rig.Play;
+        Assert.Equal(offset, play.audioOffset);
+        rig.Host.Tap(BeatRig.Root + "/Play/Ready/Card/Start");
+        var crossings = new Dictionary<BeatNote, float>();
+        var firsts = play.notePool.Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.time).Take(6).ToArray();
+        var times = firsts.Select(n => n.time).ToArray();
+        var pad = play._PADS[0];
+        float lastHeard = 0;
+        for (int frame = 0; frame < 60 * 6 && crossings.Count < firsts.Length; frame++)
+        {
+            // The audio output here moves on at the end of each frame, so the time heard while the frame places
+            // and draws its notes is the one read before it.
+            float heard = play.audioSource!.HeardTime;
+            rig.Host.Frame();
+            foreach (var note in firsts)
+                if (!crossings.ContainsKey(note) && note.GameObject.ActiveSelf && pad.DistanceOf(note) <= 0) crossings[note] = heard;
+            if (play.audioSource.IsPlaying) Assert.True(heard >= lastHeard);
+            lastHeard = heard;
+        }
+        Assert.Equal(firsts.Length, crossings.Count);
+        for (int i = 0; i < firsts.Length; i++)
+            Assert.InRange(crossings[firsts[i]] - (times[i] - offset), -1e-3f, TestHost.FrameSeconds + 1e-3f);
+    }
+
+    [Fact]
+    public void Pausing_holds_the_notes_and_the_music_and_resuming_goes_on_from_there()
+    {
+        using var rig = ReadyOnSongA();
+        var play = rig.Play;
+        rig.Host.Tap(BeatRig.Root + "/Play/Ready/Card/Start");
+        rig.Host.Run(2f);
+        Assert.True(play.audioSource!.IsPlaying);
+        rig.Host.Tap(BeatRig.Root + "/Play/Top/Pause");
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/Play/Pause"));
+        var group = play._NoteGroup!.AnchoredPosition;
+        float music = play.audioSource.Time;
+        rig.Host.Run(1f);
+        Assert.Equal(group, play._NoteGroup.AnchoredPosition);
+        Assert.Equal(music, play.audioSource.Time);
+        rig.Host.Tap(BeatRig.Root + "/Play/Pause/Card/Resume");
+        rig.Host.Run(0.5f);
+        Assert.InRange(play.audioSource.Time - music, 0.4f, 0.6f);
+        Assert.True(play._NoteGroup.AnchoredPosition.Y < group.Y);
+    }
+
+    [Fact]
+    public void Vibration_is_off_by_default_and_the_switch_is_remembered()
+    {
+        using var rig = ReadyOnSongA();
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/Play/Ready/Card/VibOff"));
+        Assert.False(rig.Host.IsVisible(BeatRig.Root + "/Play/Ready/Card/VibOn"));
+        rig.Host.Tap(BeatRig.Root + "/Play/Ready/Card/VibOff");
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/Play/Ready/Card/VibOn"));
+        Assert.Equal(1, Mrv.Platform.Storage.Settings.GetInt("BEATsVibration"));
+        rig.Host.Tap(BeatRig.Root + "/Play/Ready/Card/Songs");
+        rig.OpenSong(0, 0);
+        Assert.True(rig.Play._Vibration);
+        Assert.True(rig.Host.IsVisible(BeatRig.Root + "/Play/Ready/Card/VibOn"));
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(30f, 0)]
     [InlineData(-30f, 0)]

@@ -6,6 +6,7 @@ using Mrv.Game.Scenes;
 using Mrv.Game.Tests.Jigsaw;
 using Mrv.Platform;
 using Mrv.Platform.Assets;
+using Mrv.Platform.Audio;
 using Mrv.Platform.Device;
 using Mrv.Platform.Pictures;
 using Mrv.Platform.Remote;
@@ -49,6 +50,7 @@ internal sealed class PhotoPuzzleRig : IDisposable
         Texts[Collection_Manager.FullLibraryKey] = string.Join("\n", Enumerable.Range(0, 20).Select(i => $"CARD_{i}.jpg"));
         Texts[Collection_Manager.ThumbLibraryKey] = Texts[Collection_Manager.FullLibraryKey];
         AssetLoader.Current.AddProvider(new TextProvider(Texts));
+        AssetLoader.Current.AddProvider(new SongProvider());
         RemoteServices.Install(Host.Engine, Host.DataFolder, new StoreSource(this));
         Host.Engine.SetService<IInterstitialAds>(Ads);
         Host.Engine.SetService<IRewardVideo>(Ads);
@@ -118,6 +120,15 @@ internal sealed class PhotoPuzzleRig : IDisposable
         public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
 
         public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
+    }
+
+    /// <summary>Every song "_SONG_nnn" is five seconds of a quiet tone.</summary>
+    private sealed class SongProvider : IAssetProvider
+    {
+        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Audio && key.StartsWith("_SONG_", StringComparison.Ordinal);
+
+        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) =>
+            Task.FromResult<object?>(new AudioClip(key, Enumerable.Range(0, 5 * 8000).Select(i => 0.1f * MathF.Sin(i * 0.3f)).ToArray(), 1, 8000));
     }
 
     private sealed class StoreSource(PhotoPuzzleRig rig) : IStoredFileSource
