@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Mrv.Game.Games.ActionGames.Duet;
 using Mrv.Game.Games.ActionGames.Jumpy;
+using Mrv.Game.Games.ActionGames.KeepFalling;
 using Mrv.Game.Games.ActionGames.Planets;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
@@ -37,6 +38,12 @@ public static class ClimbingBench
         {
             // Off again as soon as the ball may go, wherever it points: the flights end in or out of the view.
             if (c._JumpAble && !c._Flying) c.LaunchTheBall(true);
+        });
+        int dropFrames = 0;
+        Bench<GameDrop_Control>("Keep falling", KeepFallingScene.Register, KeepFallingScene.Name, c => c.StartPlaying(), c => !c._ImPlaying, c =>
+        {
+            // Tilted one way and the other every 90 frames: the ball rolls off, lands and sometimes falls out.
+            c._CurrentAngle = ++dropFrames / 90 % 2 == 0 ? -15f : 15f;
         });
     }
 

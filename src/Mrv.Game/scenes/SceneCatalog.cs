@@ -20,12 +20,14 @@ public static class SceneCatalog
         engine.Scenes.Register(HomeScene.Name, HomeScene.Build);
         ZidEraScene.Register(engine.Scenes);
         DuetScene.Register(engine.Scenes);
+        KeepFallingScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        BigChallengeScene.Register(engine.Scenes);
         SequenceScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
@@ -37,6 +39,7 @@ public static class SceneCatalog
         SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
+        NewsScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         MultiScene.Register(engine.Scenes);
