@@ -27,6 +27,10 @@ public sealed partial class BeatMain : Component
     public GameObject? _PN_List;
     public GameObject? _PN_Play;
     public GameObject? _PN_GameOver;
+
+    /// <summary>The offset calibration panel and its component.</summary>
+    public GameObject? _PN_Calibrate;
+    public BeatCalibration? _Calibration;
     public RecyclingGrid? _SCV;
     public List<BeatSong> beatSongs = [];
     public BeatSong? _PickedSong;
@@ -64,7 +68,7 @@ public sealed partial class BeatMain : Component
     {
         _PickedSong = sData;
         ShowTheSongInfo();
-        if (itDownloaded) ShowModePickPlay();
+        if (itDownloaded || sData.IsOwn) ShowModePickPlay();
         else if (Application.DevelopmentMode) ConfirmDownloadTheSong();
         else if (AdsNetwork.Instance is { } ads && ads.CheckRewardIsReady())
             GlobaCanvas.Instance?.ShowDialogPopUp("Watch ad to download",
@@ -106,9 +110,17 @@ public sealed partial class BeatMain : Component
 
     public void CallAllContainerToBeHided(GameObject? objToShow)
     {
-        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo }) panel?.SetActive(false);
+        _Calibration?.Stop();
+        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo, _PN_Calibrate }) panel?.SetActive(false);
         GlobaCanvas.Instance?.UIElementToShow();
         objToShow?.SetActive(true);
+    }
+
+    /// <summary>The grid's calibrate button: the tap-along panel, started at once.</summary>
+    public void ShowCalibration()
+    {
+        CallAllContainerToBeHided(_PN_Calibrate);
+        _Calibration?.Begin();
     }
 
     /// <summary>The dialog's close button: a running download is cancelled (and its file removed) first.</summary>
@@ -129,8 +141,9 @@ public sealed partial class BeatMain : Component
         CheckTheFolder();
         yield return LoadBeatLib();
 
+        beatSongs.AddRange(OwnSongs.List());
         foreach (var song in beatSongs)
-            if (!IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
+            if (!song.IsOwn && !IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
             {
                 Log.Warning($"[BeatMain] '{song.ID}' is not an audio file; deleted.");
                 DeleteQuietly(song.FilePath);

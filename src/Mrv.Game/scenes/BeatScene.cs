@@ -10,9 +10,9 @@ namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// The rhythm-game scene "BEAT", driven by <see cref="BeatMain"/> on "Canvas/Beat". Paths below it: "List"
-/// (with "Home", "Keys" and the grid "Grid/Content/SongItem" cells, each with "Download" or "Play"), "SongInfo/Card"
+/// (with "Home", "Calibrate", "Keys" and the grid "Grid/Content/SongItem" cells, each with "Download" or "Play"), "SongInfo/Card"
 /// (with "Title", "Download/{Status,Bar/Fill,Cancel}", "Modes/Mode0..2/Best", "Close"), "Play" (the play field,
-/// <see cref="BeatScenePlay"/>) and "GameOver/Card/{Score,Best,Breakdown,Replay,List}".
+/// <see cref="BeatScenePlay"/>) "GameOver/Card/{Score,Best,Breakdown,Replay,List}" and the timing panel "Calibrate/Card/{Status,Tap,Again,Back}".
 /// </summary>
 public static class BeatScene
 {
@@ -42,6 +42,7 @@ public static class BeatScene
         main._PN_Play = BeatScenePlay.Build(root, play).GameObject.Hidden();
         main._PN_GameOver = GameOver(root, main, play).GameObject.Hidden();
         main._DialogSongInfo = SongInfo(root, main).GameObject.Hidden();
+        main._PN_Calibrate = Calibrate(root, main).GameObject.Hidden();
     }
 
     private static RectTransform List(RectTransform root, BeatMain main)
@@ -49,8 +50,9 @@ public static class BeatScene
         var panel = UiKit.Panel(root, "List");
         UiKit.PregameHomeButton(panel);
         UiKit.BoldLabel(panel, "Title", "BEAT", Theme.TitleSize + 16, Theme.Sky).At(0, 540).Size(500, 100);
-        UiKit.Label(panel, "Rules", "Pick a song, then a level. Tap the pads as the notes reach them.",
-            Theme.SmallSize, Theme.Ink).At(0, 455).Size(660, 50);
+        UiKit.Label(panel, "Rules", "Pick a song, then a level. Tap the pads as the notes reach them.\n"
+            + "Your own MPEG or WAV files in the data folder's \"My songs\" play too.",
+            Theme.SmallSize - 2, Theme.Ink).At(0, 450).Size(680, 70);
 
         var view = UiKit.Image(panel, "Grid", Theme.Plum.WithAlpha(0.5f)).At(0, -10).Size(580, 860);
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = true;
@@ -63,7 +65,9 @@ public static class BeatScene
         grid.CellTemplate = SongItem();
         main._SCV = grid;
 
-        UiKit.Label(panel, "Keys", "Mouse: tap a song, then a level.   Keys: arrows choose, Enter picks, 1 2 3 levels, Esc back.\n"
+        UiKit.RoundedButton(panel, "Calibrate", "TIMING", Theme.Violet, 150, 72, Theme.SmallSize).AnchorTo(1, 1).At(-24, -36)
+            .OnClick.AddListener(main.ShowCalibration);
+        UiKit.Label(panel, "Keys", "Keys: arrows choose, Enter picks, 1 2 3 levels, Esc back.\n"
             + "In play: D F J K or the arrows hit the four pads, Space pauses.",
             Theme.SmallSize - 4, Theme.Muted).At(0, -525).Size(690, 80);
         return panel;
@@ -89,6 +93,10 @@ public static class BeatScene
         item._SongName = UiKit.Label(cell.Transform, "Name", "", Theme.SmallSize - 4, Theme.Ink).At(0, 28).Size(138, 84);
         item._SignDownload = Sign(cell, "Download", "\u2193  GET", Theme.Night).GameObject;
         item._SignPlay = Sign(cell, "Play", "\u25B6  PLAY", Theme.Pink).GameObject;
+        var own = UiKit.Decoration(cell.Transform, "Own", Theme.Gold, UiKit.RoundedSprite(70, 26, 13));
+        own.RectTransform.AnchorTo(0, 1).At(6, -6).Size(70, 26);
+        UiKit.BoldLabel(own.RectTransform, "Label", "MINE", Theme.SmallSize - 10, Theme.Night).RectTransform.Stretch();
+        item._SignOwn = own.GameObject.Hidden();
         return cell;
     }
 
@@ -138,6 +146,28 @@ public static class BeatScene
 
         DialogKit.Bottom(UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 220, 76, Theme.SmallSize), 0, 26)
             .OnClick.AddListener(main.CloseSongInfo);
+        return panel;
+    }
+
+    private static RectTransform Calibrate(RectTransform root, BeatMain main)
+    {
+        var (panel, card) = DialogKit.Dialog(root, "Calibrate", 640);
+        var calibration = panel.GameObject.AddComponent<BeatCalibration>();
+        calibration._GControl = main;
+        calibration.audioSource = panel.GameObject.AddComponent<Mrv.Platform.Audio.AudioSource>();
+        main._Calibration = calibration;
+        DialogKit.Heading(card, "Title", "TIMING", Theme.Gold);
+        calibration._TxtStatus = DialogKit.Body(card, "Status", "", 120);
+        UiKit.Label(card, "Keys", "Tap the button, Space or a pad key (D F J K) on each click.", Theme.SmallSize - 2, Theme.Muted)
+            .At(0, 60).Size(560, 70);
+        var tap = UiKit.RoundedButton(card, "Tap", "TAP", Theme.Pink, 300, 130, Theme.TitleSize).At(0, -70);
+        tap.OnClick.AddListener(calibration.Tap);
+        calibration._BTN_Tap = tap.GameObject;
+        var again = UiKit.RoundedButton(card, "Again", "AGAIN", Theme.Mint, 300, 100, Theme.HeadingSize).At(0, -70);
+        UiKit.Bright(again).OnClick.AddListener(calibration.Begin);
+        calibration._BTN_Again = again.GameObject.Hidden();
+        DialogKit.Bottom(UiKit.RoundedButton(card, "Back", "SONGS", Theme.Violet, 220, 76, Theme.SmallSize), 0, 26)
+            .OnClick.AddListener(main.ShowList);
         return panel;
     }
 

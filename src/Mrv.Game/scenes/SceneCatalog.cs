@@ -39,6 +39,7 @@ public static class SceneCatalog
         SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
+        NewsScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         MultiScene.Register(engine.Scenes);
