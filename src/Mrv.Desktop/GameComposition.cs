@@ -1,6 +1,7 @@
 using Mrv.Content;
 using Mrv.Content.Assets;
 using Mrv.Content.Libraries;
+using Mrv.Content.News;
 using Mrv.Content.Pictures;
 using Mrv.Content.Promotion;
 using Mrv.Content.Store;
@@ -13,6 +14,7 @@ using Mrv.Platform.Device;
 using Mrv.Platform.Remote;
 using Mrv.Platform.Storage;
 using Mrv.Platform.Templates;
+using Mrv.Platform.Web;
 
 namespace Mrv.Desktop;
 
@@ -28,6 +30,12 @@ public static class GameComposition
 
     /// <summary>The stored setting naming a shared-board server, used when neither --remote nor MRV_REMOTE_URL names one.</summary>
     public const string RemoteServerSetting = "RemoteServerUrl";
+
+    /// <summary>The stored setting holding the news feed's access token, made once per data folder.</summary>
+    public const string NewsTokenSetting = "NewsFeedToken";
+
+    // The fan-news blog, served in-process on a reserved name that never reaches a real network.
+    private const string NewsHost = "news.mrv.invalid";
 
     public static void Install(Engine engine, string dataFolder, string? remoteUrl = null)
     {
@@ -46,6 +54,7 @@ public static class GameComposition
         AppLinks.AndroidStore = StorePage + "/android";
         AppLinks.IosStore = StorePage + "/ios";
         PublishPromotion(engine.GetService<AppFiles>(), cache);
+        ServeNews(engine, cache);
 
         ServiceCatalog.RegisterAll(engine);
         SceneCatalog.RegisterAll(engine);
@@ -55,6 +64,21 @@ public static class GameComposition
             if (focused) AdsNetwork.Instance?.OnAppResumed();
             else AdsNetwork.Instance?.OnAppPaused();
         };
+    }
+
+    // The endpoint and the game read the same token; it is drawn at random the first time, so none is built in.
+    private static void ServeNews(Engine engine, ContentCache cache)
+    {
+        var token = Settings.GetString(NewsTokenSetting, "");
+        if (token.Length != 24)
+        {
+            token = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12));
+            Settings.SetString(NewsTokenSetting, token);
+        }
+        var news = new NewsEndpoint(NewsHost, token, new PictureContent(cache));
+        news.MapOn(WebRoutes.Of(engine));
+        NewsFeedSettings.EndPointURL = news.PostsUrl;
+        NewsFeedSettings.AccessToken = token;
     }
 
     // The list's address is known at once; its files are written in the background so start-up does not wait

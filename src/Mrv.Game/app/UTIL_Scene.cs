@@ -46,6 +46,12 @@ public static class UTIL_Scene
             Log.Warning("[UTIL_Scene] No store link is configured to share.");
             return;
         }
+        ShareALink(link);
+    }
+
+    /// <summary>Shares a link through the system's share service; when it does not take it, the link is shown to copy.</summary>
+    public static void ShareALink(string link)
+    {
         if (Engine.Current.TryGetService<IShareSheet>() is { } sheet && sheet.Share(link)) return;
         Log.Warning($"[UTIL_Scene] The link '{link}' could not be shared; showing it to copy.");
         Scenes.ReadingPage.ShowLink(link);

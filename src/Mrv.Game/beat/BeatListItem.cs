@@ -3,7 +3,7 @@ using Mrv.Platform.UI;
 
 namespace Mrv.Game.Beat;
 
-/// <summary>One cell of the song grid: the title and one of two icons, download (not on disk yet) or play.</summary>
+/// <summary>One cell of the song grid: the title and one of two icons, download (not on disk yet) or play; a song of the player's own is marked.</summary>
 public sealed class BeatListItem : Component
 {
     public BeatMain? _beatMain;
@@ -13,6 +13,9 @@ public sealed class BeatListItem : Component
     public GameObject? _SignDownload;
     public GameObject? _SignPlay;
 
+    /// <summary>The mark of a song of the player's own.</summary>
+    public GameObject? _SignOwn;
+
     /// <summary>The frame shown round the cell the keyboard has selected.</summary>
     public GameObject? _Selection;
 
@@ -21,7 +24,8 @@ public sealed class BeatListItem : Component
         _beatSong = beatSong;
         _beatMain = beatMain;
         _SongName?.Value = beatSong.Songname;
-        _Downloaded = File.Exists(beatSong.FilePath);
+        _Downloaded = beatSong.IsOwn || File.Exists(beatSong.FilePath);
+        _SignOwn?.SetActive(beatSong.IsOwn);
         _SignDownload?.SetActive(!_Downloaded);
         _SignPlay?.SetActive(_Downloaded);
     }

@@ -95,6 +95,12 @@ public sealed partial class BeatMain
         var load = AudioClipLoader.Load(song.FilePath);
         yield return load;
         _DialogSongInfo?.SetActive(false);
+        if ((!load.Succeeded || load.Clip == null) && song.IsOwn)
+        {
+            // The player's own file stays as it is: only a downloaded copy is ours to delete.
+            GlobaCanvas.Instance?.ShowDialogAlert("Invalid audio file", "This file cannot be played: it is not MPEG or WAV audio.", "OK");
+            yield break;
+        }
         if (!load.Succeeded || load.Clip == null)
         {
             DeleteQuietly(song.FilePath);

@@ -64,7 +64,7 @@ public sealed partial class BeatMain : Component
     {
         _PickedSong = sData;
         ShowTheSongInfo();
-        if (itDownloaded) ShowModePickPlay();
+        if (itDownloaded || sData.IsOwn) ShowModePickPlay();
         else if (Application.DevelopmentMode) ConfirmDownloadTheSong();
         else if (AdsNetwork.Instance is { } ads && ads.CheckRewardIsReady())
             GlobaCanvas.Instance?.ShowDialogPopUp("Watch ad to download",
@@ -129,8 +129,9 @@ public sealed partial class BeatMain : Component
         CheckTheFolder();
         yield return LoadBeatLib();
 
+        beatSongs.AddRange(OwnSongs.List());
         foreach (var song in beatSongs)
-            if (!IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
+            if (!song.IsOwn && !IsValidMp3File(song.FilePath) && File.Exists(song.FilePath))
             {
                 Log.Warning($"[BeatMain] '{song.ID}' is not an audio file; deleted.");
                 DeleteQuietly(song.FilePath);

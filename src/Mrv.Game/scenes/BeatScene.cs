@@ -49,8 +49,9 @@ public static class BeatScene
         var panel = UiKit.Panel(root, "List");
         UiKit.PregameHomeButton(panel);
         UiKit.BoldLabel(panel, "Title", "BEAT", Theme.TitleSize + 16, Theme.Sky).At(0, 540).Size(500, 100);
-        UiKit.Label(panel, "Rules", "Pick a song, then a level. Tap the pads as the notes reach them.",
-            Theme.SmallSize, Theme.Ink).At(0, 455).Size(660, 50);
+        UiKit.Label(panel, "Rules", "Pick a song, then a level. Tap the pads as the notes reach them.\n"
+            + "Your own MPEG or WAV files in the data folder's \"My songs\" play too.",
+            Theme.SmallSize - 2, Theme.Ink).At(0, 450).Size(680, 70);
 
         var view = UiKit.Image(panel, "Grid", Theme.Plum.WithAlpha(0.5f)).At(0, -10).Size(580, 860);
         view.GameObject.AddComponent<Mask>().ShowMaskGraphic = true;
@@ -63,7 +64,7 @@ public static class BeatScene
         grid.CellTemplate = SongItem();
         main._SCV = grid;
 
-        UiKit.Label(panel, "Keys", "Mouse: tap a song, then a level.   Keys: arrows choose, Enter picks, 1 2 3 levels, Esc back.\n"
+        UiKit.Label(panel, "Keys", "Keys: arrows choose, Enter picks, 1 2 3 levels, Esc back.\n"
             + "In play: D F J K or the arrows hit the four pads, Space pauses.",
             Theme.SmallSize - 4, Theme.Muted).At(0, -525).Size(690, 80);
         return panel;
@@ -89,6 +90,10 @@ public static class BeatScene
         item._SongName = UiKit.Label(cell.Transform, "Name", "", Theme.SmallSize - 4, Theme.Ink).At(0, 28).Size(138, 84);
         item._SignDownload = Sign(cell, "Download", "\u2193  GET", Theme.Night).GameObject;
         item._SignPlay = Sign(cell, "Play", "\u25B6  PLAY", Theme.Pink).GameObject;
+        var own = UiKit.Decoration(cell.Transform, "Own", Theme.Gold, UiKit.RoundedSprite(70, 26, 13));
+        own.RectTransform.AnchorTo(0, 1).At(6, -6).Size(70, 26);
+        UiKit.BoldLabel(own.RectTransform, "Label", "MINE", Theme.SmallSize - 10, Theme.Night).RectTransform.Stretch();
+        item._SignOwn = own.GameObject.Hidden();
         return cell;
     }
 

@@ -8,7 +8,7 @@ namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// The home main menu: the group's title, one large button per game category, the photocard collection (with its
-/// new-card badge) and the free hourly card.
+/// new-card badge), the free hourly card and the news feed.
 /// </summary>
 public static class HomeMainMenu
 {
@@ -19,6 +19,8 @@ public static class HomeMainMenu
         var menu = UiKit.Panel(root, "MainMenu");
         var title = UiKit.Label(menu, "Title", MyConstant._APP_NAME, 84, Theme.Ink).Size(680, 110).At(0, 480);
         title.Bold = true;
+        UiKit.RoundedButton(menu, "BTN_News", "News", Theme.Violet, 150, 64, Theme.SmallSize).AnchorTo(1, 1).At(-95, -50)
+            .OnClick.AddListener(() => HOME.ToASceneOrComingSoon(NewsScene.Name, "The news feed"));
         UiKit.Label(menu, "Subtitle", "Play along with the Mirovans", Theme.BodySize, Theme.Muted).Size(680, 50).At(0, 400);
 
         for (int category = 0; category <= HomeGameTable.CategoryNames.Length; category++)

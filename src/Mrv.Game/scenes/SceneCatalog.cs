@@ -28,6 +28,7 @@ public static class SceneCatalog
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
         ClassicQuizScene.Register(engine.Scenes);
+        BigChallengeScene.Register(engine.Scenes);
         SequenceScene.Register(engine.Scenes);
         MusicCocktailScene.Register(engine.Scenes);
         MusicFlipScene.Register(engine.Scenes);
@@ -39,6 +40,7 @@ public static class SceneCatalog
         SongWordScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
+        NewsScene.Register(engine.Scenes);
         VotingScene.Register(engine.Scenes);
         ArenaScene.Register(engine.Scenes);
         MultiScene.Register(engine.Scenes);

@@ -26,6 +26,7 @@ internal sealed class BeatRig : IDisposable
     public const float Seconds = 12;
 
     public static readonly byte[] Mpeg = Layer2Encoder.Encode(ClickTrack());
+    public static readonly byte[] Wav = WavEncoder.Encode(ClickTrack());
     public static readonly byte[] NotAudio = "<html>not found</html>"u8.ToArray();
 
     public readonly TestHost Host;
@@ -47,6 +48,8 @@ internal sealed class BeatRig : IDisposable
     public BeatPlay Play => Host.Find(Root).GetComponent<BeatPlay>()!;
 
     public string SongFile(string id) => Path.Combine(Host.DataFolder, BeatMain._FolderName, id + ".mp3");
+
+    public string OwnFile(string name) => Path.Combine(Host.DataFolder, OwnSongs.FolderName, name);
 
     public string ScoreFile => Path.Combine(Host.DataFolder, BeatMain._FolderName, BeatScoreManager.FileName);
 

@@ -32,6 +32,22 @@ public class TrickyLevelTests
         [11] = new(r => r.Host.Run(6.2f), r => Tap(r, "Start", 1), WrongFails: true),
         [12] = new(r => Hold(r, Key.F6), r => { Tap(r, "Tambourine", 1); Hold(r, Key.F5); }),
         [13] = new(r => Hold(r, Key.F3), r => { Tap(r, "Switch", 1); Hold(r, Key.F2); }),
+        [14] = new(r => Hold(r, Key.F4), r => Tap(r, "Roll", 6)),
+        [15] = new(r => { Rub(r, "Sticker", 9); TypeInto(r, "Answer", "417"); }, r => TypeInto(r, "Answer", "471")),
+        [16] = new(r => r.Host.Drag(P + "Name", P + "Card"), r => Tap(r, "Card2", 1)),
+        [17] = new(r => Tap(r, "Stage/Banner", 1), r => Tap(r, "Button2", 1), WrongFails: true),
+        [18] = new(r => r.Host.DragBy(P + "Fog", new Vector2(0, -520)), r => r.Host.DragBy(P + "Fog", new Vector2(60, -40))),
+        [19] = new(r => r.Host.Drag(P + "Pen", P + "Contract/Line"), r => r.Host.Drag(P + "Pen", P + "Contract/Photo"), WrongFails: true),
+        [20] = new(r => { Tap(r, "String", 1); r.Host.Run(1.5f); }, r => { Tap(r, "Jump", 1); r.Host.Run(1.5f); }),
+        [21] = new(r => Tap(r, "Ticket", 1), r => Tap(r, "Lumi", 1)),
+        [22] = new(r => r.Host.Drag(P + "Seed", P + "House"), r => { r.Host.Run(0.5f); r.Host.Tap(P + "Pimbo"); }),
+        [23] = new(r => { Tap(r, "Door", 1); Tap(r, "Backstage/Pick", 1); }, r => Tap(r, "Backstage/Pick", 1)),
+        [24] = new(r => Hold(r, Key.F5), r => Tap(r, "Push", 3)),
+        [25] = new(r => Hold(r, Key.F7), r => Tap(r, "Stick", 2)),
+        [26] = new(r => TypeInto(r, "Answer", "sugar comet"), r => TypeInto(r, "Answer", "Paper Lantern")),
+        [27] = new(r => { TypeInto(r, "Answer", "8"); Tap(r, "Check", 1); }, r => { TypeInto(r, "Answer", "7"); r.Host.PressKey(Key.Enter); }, WrongFails: true),
+        [28] = new(r => { Tap(r, "Spot0", 1); Tap(r, "Spot1", 1); Tap(r, "Spot2", 1); }, r => { Tap(r, "Spot0", 1); Tap(r, "Spot1", 1); r.Host.Run(1.6f); Tap(r, "Spot2", 1); }),
+        [29] = new(r => r.Host.Drag(P + "Sun", P + "Hills"), r => { Tap(r, "Sing", 1); r.Host.DragBy(P + "Sun", new Vector2(0, -120)); }),
     };
 
     public static TheoryData<int> Stages() => [.. Plays.Keys];
@@ -46,7 +62,7 @@ public class TrickyLevelTests
             var level = rig.LevelRoot!;
             Assert.False(rig.Host.Logged(LogLevel.Error, "["));
             play.Solve(rig);
-            Assert.True(level._isLevelCompleted, $"level {stage} is solved");
+            Assert.True(level._isLevelCompleted, $"level {stage} is solved (failed: {level._isLevelFailed})");
             rig.Host.Run(2f);
             Assert.True(rig.Visible("Complete"));
             Assert.Equal(stage + 1, rig.Progress);
@@ -63,11 +79,12 @@ public class TrickyLevelTests
     }
 
     [Fact]
-    public void Every_level_has_a_scripted_play_one_hint_and_a_trick_of_its_own()
+    public void Every_level_has_a_scripted_play_one_hint_and_a_trick_of_its_own_and_every_component_is_used()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "assets");
         var files = Directory.GetFiles(folder, "Tricky_Level_*.json").Order().ToArray();
         var hints = File.ReadAllLines(Path.Combine(folder, "TrickyHint.txt")).Where(l => l.Length > 0).ToArray();
+        Assert.True(files.Length >= 30, $"{files.Length} levels");
         Assert.Equal(files.Length, hints.Length);
         Assert.Equal(Enumerable.Range(0, files.Length).Select(i => Tricky_Control.LevelKey("Tricky_Level_", i) + ".json"), files.Select(Path.GetFileName));
         Assert.Equal(Enumerable.Range(0, files.Length), Plays.Keys.Order());
@@ -82,6 +99,10 @@ public class TrickyLevelTests
         }
         Assert.DoesNotContain("", tags);
         Assert.Equal(tags.Count, tags.Distinct().Count());
+        var components = typeof(Tricky_Level).Assembly.GetTypes()
+            .Where(t => t.Namespace == typeof(Tricky_Level).Namespace && t.IsSubclassOf(typeof(Component)) && t != typeof(Tricky_Level) && t != typeof(Tricky_Control))
+            .Select(t => t.Name);
+        Assert.Equal("", string.Join(", ", components.Where(c => !used.Contains(c))));
     }
 
     private static void CollectTypes(JsonElement e, HashSet<string> into)

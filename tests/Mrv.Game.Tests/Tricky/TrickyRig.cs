@@ -1,3 +1,5 @@
+using Mrv.Content;
+using Mrv.Content.Assets;
 using Mrv.Game.App;
 using Mrv.Game.Scenes;
 using Mrv.Game.Tests.Jigsaw;
@@ -11,7 +13,7 @@ namespace Mrv.Game.Tests.Tricky;
 
 /// <summary>
 /// The tricky scene in a 720 x 1280 window with the global UI, the shipped levels and hint list (from the build's
-/// assets folder) and recording adverts. Texts and templates put in <see cref="Overrides"/> before
+/// assets folder), the generated pictures and recording adverts. Texts and templates put in <see cref="Overrides"/> before
 /// <see cref="Open"/> win over the shipped ones.
 /// </summary>
 internal sealed class TrickyRig : IDisposable
@@ -24,6 +26,7 @@ internal sealed class TrickyRig : IDisposable
     public readonly FakeAdverts Ads = new();
     public readonly Dictionary<(string Key, AssetKind Kind), string?> Overrides = [];
     public GlobaCanvas Ui = null!;
+    private readonly TempFolder content = new("mrv-tricky-");
 
     public TrickyRig(bool dev = false, int seed = 5)
     {
@@ -33,6 +36,8 @@ internal sealed class TrickyRig : IDisposable
         TemplateLoader.Of(Host.Engine).Components.RegisterAll(typeof(Tricky_Control).Assembly);
         AssetLoader.Current.AddProvider(new MemoryAssets(Overrides));
         AssetLoader.Current.AddProvider(new FolderAssetProvider(Path.Combine(AppContext.BaseDirectory, "assets")));
+        // The pictures some levels use (member avatars) come from the generated content, as in the app.
+        AssetLoader.Current.AddProvider(new ContentAssetProvider(new ContentCache(content.Path)));
         Host.Engine.SetService<IInterstitialAds>(Ads);
         Host.Engine.SetService<IRewardVideo>(Ads);
         TrickyScene.Register(Host.Engine.Scenes);
@@ -92,7 +97,11 @@ internal sealed class TrickyRig : IDisposable
 
     public bool Visible(string relative) => Host.IsVisible(Level + "/" + relative);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        content.Dispose();
+    }
 
     private sealed class MemoryAssets(Dictionary<(string Key, AssetKind Kind), string?> items) : IAssetProvider
     {
