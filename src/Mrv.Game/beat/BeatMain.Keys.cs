@@ -5,7 +5,8 @@ namespace Mrv.Game.Beat;
 
 /// <summary>
 /// The keyboard on the grid and the song dialog: arrows move the selected cell, Enter or Space picks it, 1 2 3
-/// choose a difficulty, Escape goes back one step (a global dialog, the song dialog, then home). Play and the
+/// choose a difficulty, Escape goes back one step (a global dialog, the song dialog, the result or the
+/// calibration, then home). Play and the
 /// game-over panel have their keys in <see cref="BeatPlay"/>.
 /// </summary>
 public sealed partial class BeatMain
@@ -53,7 +54,7 @@ public sealed partial class BeatMain
         if (GlobaCanvas.Instance?.BackStep() == true) return;
         if (_DialogSongInfo is { ActiveSelf: true }) CloseSongInfo();
         else if (_PN_List is { ActiveSelf: true }) UTIL_Scene.BackToHome();
-        else if (_PN_GameOver is { ActiveSelf: true }) ShowList();
+        else if (_PN_GameOver is { ActiveSelf: true } || _PN_Calibrate is { ActiveSelf: true }) ShowList();
         else _PlayManager?.BackStep();
     }
 }

@@ -27,6 +27,10 @@ public sealed partial class BeatMain : Component
     public GameObject? _PN_List;
     public GameObject? _PN_Play;
     public GameObject? _PN_GameOver;
+
+    /// <summary>The offset calibration panel and its component.</summary>
+    public GameObject? _PN_Calibrate;
+    public BeatCalibration? _Calibration;
     public RecyclingGrid? _SCV;
     public List<BeatSong> beatSongs = [];
     public BeatSong? _PickedSong;
@@ -106,9 +110,17 @@ public sealed partial class BeatMain : Component
 
     public void CallAllContainerToBeHided(GameObject? objToShow)
     {
-        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo }) panel?.SetActive(false);
+        _Calibration?.Stop();
+        foreach (var panel in new[] { _PN_Play, _PN_List, _PN_GameOver, _DialogSongInfo, _PN_Calibrate }) panel?.SetActive(false);
         GlobaCanvas.Instance?.UIElementToShow();
         objToShow?.SetActive(true);
+    }
+
+    /// <summary>The grid's calibrate button: the tap-along panel, started at once.</summary>
+    public void ShowCalibration()
+    {
+        CallAllContainerToBeHided(_PN_Calibrate);
+        _Calibration?.Begin();
     }
 
     /// <summary>The dialog's close button: a running download is cancelled (and its file removed) first.</summary>

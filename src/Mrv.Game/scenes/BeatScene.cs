@@ -10,9 +10,9 @@ namespace Mrv.Game.Scenes;
 
 /// <summary>
 /// The rhythm-game scene "BEAT", driven by <see cref="BeatMain"/> on "Canvas/Beat". Paths below it: "List"
-/// (with "Home", "Keys" and the grid "Grid/Content/SongItem" cells, each with "Download" or "Play"), "SongInfo/Card"
+/// (with "Home", "Calibrate", "Keys" and the grid "Grid/Content/SongItem" cells, each with "Download" or "Play"), "SongInfo/Card"
 /// (with "Title", "Download/{Status,Bar/Fill,Cancel}", "Modes/Mode0..2/Best", "Close"), "Play" (the play field,
-/// <see cref="BeatScenePlay"/>) and "GameOver/Card/{Score,Best,Breakdown,Replay,List}".
+/// <see cref="BeatScenePlay"/>) "GameOver/Card/{Score,Best,Breakdown,Replay,List}" and the timing panel "Calibrate/Card/{Status,Tap,Again,Back}".
 /// </summary>
 public static class BeatScene
 {
@@ -42,6 +42,7 @@ public static class BeatScene
         main._PN_Play = BeatScenePlay.Build(root, play).GameObject.Hidden();
         main._PN_GameOver = GameOver(root, main, play).GameObject.Hidden();
         main._DialogSongInfo = SongInfo(root, main).GameObject.Hidden();
+        main._PN_Calibrate = Calibrate(root, main).GameObject.Hidden();
     }
 
     private static RectTransform List(RectTransform root, BeatMain main)
@@ -64,6 +65,8 @@ public static class BeatScene
         grid.CellTemplate = SongItem();
         main._SCV = grid;
 
+        UiKit.RoundedButton(panel, "Calibrate", "TIMING", Theme.Violet, 150, 72, Theme.SmallSize).AnchorTo(1, 1).At(-24, -36)
+            .OnClick.AddListener(main.ShowCalibration);
         UiKit.Label(panel, "Keys", "Keys: arrows choose, Enter picks, 1 2 3 levels, Esc back.\n"
             + "In play: D F J K or the arrows hit the four pads, Space pauses.",
             Theme.SmallSize - 4, Theme.Muted).At(0, -525).Size(690, 80);
@@ -143,6 +146,28 @@ public static class BeatScene
 
         DialogKit.Bottom(UiKit.RoundedButton(card, "Close", "CLOSE", Theme.Violet, 220, 76, Theme.SmallSize), 0, 26)
             .OnClick.AddListener(main.CloseSongInfo);
+        return panel;
+    }
+
+    private static RectTransform Calibrate(RectTransform root, BeatMain main)
+    {
+        var (panel, card) = DialogKit.Dialog(root, "Calibrate", 640);
+        var calibration = panel.GameObject.AddComponent<BeatCalibration>();
+        calibration._GControl = main;
+        calibration.audioSource = panel.GameObject.AddComponent<Mrv.Platform.Audio.AudioSource>();
+        main._Calibration = calibration;
+        DialogKit.Heading(card, "Title", "TIMING", Theme.Gold);
+        calibration._TxtStatus = DialogKit.Body(card, "Status", "", 120);
+        UiKit.Label(card, "Keys", "Tap the button, Space or a pad key (D F J K) on each click.", Theme.SmallSize - 2, Theme.Muted)
+            .At(0, 60).Size(560, 70);
+        var tap = UiKit.RoundedButton(card, "Tap", "TAP", Theme.Pink, 300, 130, Theme.TitleSize).At(0, -70);
+        tap.OnClick.AddListener(calibration.Tap);
+        calibration._BTN_Tap = tap.GameObject;
+        var again = UiKit.RoundedButton(card, "Again", "AGAIN", Theme.Mint, 300, 100, Theme.HeadingSize).At(0, -70);
+        UiKit.Bright(again).OnClick.AddListener(calibration.Begin);
+        calibration._BTN_Again = again.GameObject.Hidden();
+        DialogKit.Bottom(UiKit.RoundedButton(card, "Back", "SONGS", Theme.Violet, 220, 76, Theme.SmallSize), 0, 26)
+            .OnClick.AddListener(main.ShowList);
         return panel;
     }
 
