@@ -154,7 +154,12 @@ public class MusicCocktailTests : IDisposable
         // Three wrong marks cost three hearts; the next round's two more leave none, but the run ends only on next.
         MarkAndCheck(Buttons(false).Take(3));
         Assert.Equal(2, Mix.myLIVES);
-        StartRound(() => rig.Tap("Result/Card/Next"));
+        rig.Songs.Hold();
+        rig.Tap("Result/Card/Next");
+        Mix.ClickResultNext();
+        rig.Songs.Release();
+        rig.Until(() => Mix._ImPlaying, "The round did not start");
+        Assert.Equal(15, Mix.qCount);
         MarkAndCheck(Buttons(false).Take(3));
         Assert.Equal(-1, Mix.myLIVES);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(rig.Visible("Play/Hearts/Heart" + i)));

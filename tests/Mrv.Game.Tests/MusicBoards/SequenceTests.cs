@@ -237,8 +237,10 @@ public class SequenceTests : IDisposable
         Assert.All(Seq._PlayingBlocks.Take(2), b => Assert.True(b.signCorrect!.ActiveSelf));
         Assert.All(Seq._PlayingBlocks.Skip(2), b => Assert.True(b.signWrong!.ActiveSelf));
 
-        Built(() => rig.Tap("Play/Next"));
+        // A second press while the map builds starts no second build.
+        Built(() => { rig.Tap("Play/Next"); Seq.CreatANewRound(); });
         Assert.Equal("~ ROUND 2 ~", rig.TextOf("Play/Round"));
+        Assert.Equal((1, 5 + 6), (Seq._ROUND, Seq._CounterForSongPick));
         // Map 2: right, then wrong, wrong: the run ends on the third block's 2 s.
         NameAll(b => b == 0);
         rig.Tap("Play/Submit");

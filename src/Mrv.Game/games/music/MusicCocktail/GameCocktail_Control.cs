@@ -238,6 +238,8 @@ public sealed class GameCocktail_Control : MusicGameLifecycle
     public void ClickResultNext()
     {
         if (_CTNResult is not { ActiveSelf: true }) return;
+        // Hidden at once, so a second press while the next songs load starts no second round.
+        _CTNResult.SetActive(false);
         if (myLIVES <= 0) MakeGameOver();
         else StartRunRoutine(CreateANewRound());
     }

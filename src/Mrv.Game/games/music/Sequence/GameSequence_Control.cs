@@ -89,7 +89,12 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
     public int _FocusBlock;
 
     // One song slot per block of a map, in map order: a new map's song in a slot gives back the last map's.
-    private AssetSlot<AudioClip>[] blockSongs = [];
+    // The next map's songs are made ahead in the second set while this map is played (and the first map's while
+    // the pre-game or game-over panel shows), so a map starts on songs already made.
+    private AssetSlot<AudioClip>[] blockSongs = [], upcomingSongs = [];
+
+    // The song order of the next run is already shuffled (and its first map fetched ahead).
+    private bool runPrepared;
 
     protected override string GameName => nameof(GameSequence_Control);
 
@@ -111,6 +116,7 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
         _LibSongs = TakeSongTitles();
         _ArraySongRandomness = NewSongOrder();
         blockSongs = AddMixSlots(8);
+        upcomingSongs = AddMixSlots(8);
         if (_RectOfBoard is { } board)
         {
             float w = board.Rect.Width, h = board.Rect.Height;
@@ -130,6 +136,7 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
             Log.Error($"[{GameName}] The scene gave {_AllSongOptionsOBJ.Length} title labels; the largest maps need 8.");
         RegisterReplay();
         ShowOnly(_Pregame);
+        PrepareRun();
     }
 
     protected override void NewRun()
@@ -142,7 +149,8 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
         _SCORE = 0;
         MixMapsForLevel();
         _CounterForSongPick = 0;
-        _ArraySongRandomness = ShuffleSongOrder(_ArraySongRandomness);
+        if (!runPrepared) _ArraySongRandomness = ShuffleSongOrder(_ArraySongRandomness);
+        runPrepared = false;
         StartRunRoutine(BuildTheMap());
     }
 
@@ -180,6 +188,7 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
             _NamesOfSongForThisRound.Add(title);
             placed.Add((block, at, LoadSongInto(blockSongs[placed.Count], song), title));
         }
+        foreach (var slot in upcomingSongs) slot.Release();
         foreach (var p in placed)
             if (p.Load is { IsDone: false }) yield return p.Load;
         foreach (var p in placed)
@@ -209,12 +218,33 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
         Global?.ShowScoreHeaderValue(_SCORE.ToString(CultureInfo.InvariantCulture));
         _PlayUI?.SetActive(true);
         CheckAllBlockNamed();
+        if (_ROUND + 1 < _MapINFOs.Length) FetchAhead(_CounterForSongPick, GameSequence_Map.Parse(_MapINFOs[_ROUND + 1]).Count);
+    }
+
+    /// <summary>
+    /// The next run's song order, shuffled now, and its first map's songs made ahead while the pre-game or
+    /// game-over panel shows; <see cref="NewRun"/> then takes this order instead of shuffling again.
+    /// </summary>
+    private void PrepareRun()
+    {
+        _ArraySongRandomness = ShuffleSongOrder(_ArraySongRandomness);
+        runPrepared = true;
+        FetchAhead(0, GameSequence_Map.Parse(libMapLevel1).Count);
+    }
+
+    /// <summary>Starts making the <paramref name="count"/> songs of the order from <paramref name="counter"/> on (wrapping), into the upcoming slots.</summary>
+    private void FetchAhead(int counter, int count)
+    {
+        for (int k = 0; k < System.Math.Min(count, upcomingSongs.Length) && _ArraySongRandomness.Length > 0; k++)
+            LoadSongInto(upcomingSongs[k], _ArraySongRandomness[(counter + k) % _ArraySongRandomness.Length]);
     }
 
     /// <summary>The next-map button.</summary>
     public void CreatANewRound()
     {
         if (_BTNNextRound is not { ActiveSelf: true }) return;
+        // Hidden at once, so a second press while the map builds starts no second build.
+        _BTNNextRound.SetActive(false);
         StartRunRoutine(BuildTheMap());
     }
 
@@ -401,6 +431,7 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
         AllBlockToPause();
         AllContainerToHide();
         ShowGameOver(_SCORE);
+        PrepareRun();
     }
 
     public void AllContainerToHide() => HideAll();
@@ -411,6 +442,7 @@ public sealed partial class GameSequence_Control : MusicGameLifecycle
         EndRunRoutines();
         AllBlockToPause();
         ShowOnly(_Pregame);
+        PrepareRun();
     }
 
     protected override void OnUpdate()
