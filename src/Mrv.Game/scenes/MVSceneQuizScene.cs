@@ -120,6 +120,8 @@ public static class MVSceneQuizScene
             var block = UiKit.Button(blocks, "Block" + i, BlockKeys[i].ToString(), BlockFace, null, Theme.HeadingSize)
                 .At(w * (x - BlockColumns / 2f + 0.5f), -h * (y - BlockRows / 2f + 0.5f)).Size(w - 4, h - 4);
             UiKit.LabelOf(block).Color = Theme.Ink.WithAlpha(0.55f);
+            // A block that takes no tap still covers the still: no see-through disabled tint.
+            block.DisabledTint = Color.White;
             pool[i] = block;
         }
         game._BlockPool = pool;

@@ -55,6 +55,8 @@ public class MVSceneQuizTests : IDisposable
         Assert.Equal("Stage 1", rig.Host.TextOf(Root + "/Play/Caption"));
         rig.Host.Run(1.05f);
         Assert.Equal(new Vector2(0, 330), Game.mvContainer.AnchoredPosition);
+        // The blocks left still hide the still while the question shows.
+        Assert.All(Game._BlockPool.Where(b => b.GameObject.ActiveSelf), b => Assert.Equal(1f, b.TargetGraphic!.Tint.A));
         Assert.True(rig.Host.IsVisible(Root + "/Play/Quiz"));
         var shown = Game._AnswerOptions!._TXTNames.Select(t => t.Value).ToList();
         Assert.Equal(4, shown.Distinct().Count());

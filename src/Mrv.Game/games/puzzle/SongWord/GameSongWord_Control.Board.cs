@@ -117,6 +117,7 @@ public sealed partial class GameSongWord_Control
                 if (AnInactiveObjectFromPool(_PoolItem) is not { } go) return;
                 go.Transform.SetParent(line.Transform, false);
                 go.RectTransform.AnchoredPosition = Centred(c, lines[l].Length, BoxStep, 0);
+                go.RectTransform.SizeDelta = BoxSize;
                 var box = go.GetComponent<GameSongWord_Item>()!;
                 box.SetMyType(true, lines[l][c] == ' ');
                 _ITEMS_Name.Add(box);
@@ -133,6 +134,7 @@ public sealed partial class GameSongWord_Control
             go.Transform.SetParent(_RLetterContainer, false);
             int row = i / _MaxInLine_Letter, inRow = System.Math.Min(_MaxInLine_Letter, letters.Count - row * _MaxInLine_Letter);
             go.RectTransform.AnchoredPosition = Centred(i % _MaxInLine_Letter, inRow, LetterStep, -LetterStep * (row - (rows - 1) / 2f));
+            go.RectTransform.SizeDelta = LetterSize;
             var item = go.GetComponent<GameSongWord_Item>()!;
             item.SetMyType(false, false);
             item.ChangeText(letters[i]);

@@ -21,6 +21,7 @@ public sealed partial class GameSongWord_Control : PuzzleGameLifecycle
     public const int PoolItems = 50, PoolLines = 10;
     public const float BoxStep = 58, LineStep = 66, LetterStep = 76;
     public const float RewardSongSeconds = 3f;
+    public static readonly Vector2 BoxSize = new(50, 50), LetterSize = new(68, 68);
     public const string HelpQuestion = "Watch a short ad to hear the song?";
 
     /// <summary>The song number of each level, level 1 first.</summary>
@@ -121,6 +122,7 @@ public sealed partial class GameSongWord_Control : PuzzleGameLifecycle
         if (number >= titles.Length)
         {
             Log.Error($"[GameSongWord_Control] Level {_STAGE + 1} names song {number}, which the catalog does not have.");
+            Global?.ShowDialogAlert("Song word", "This level cannot be played: its song is missing.", "OK");
             yield break;
         }
         _SONG_NAME = titles[number].ToUpperInvariant();
