@@ -22,9 +22,10 @@ public static class BeatScenePlay
     public static RectTransform Build(RectTransform root, BeatPlay play)
     {
         var panel = UiKit.Panel(root, "Play");
-        var field = UiKit.Image(panel, "Field", Theme.Night.WithAlpha(0.6f));
+        // The field only clips the notes: drawing its face too would cost a full-screen layer every frame.
+        var field = UiKit.Image(panel, "Field", Color.White);
         field.RectTransform.Stretch();
-        field.GameObject.AddComponent<Mask>();
+        field.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
         field.RaycastTarget = false;
         for (int c = 0; c < 4; c++)
             UiKit.Decoration(field.RectTransform, "Lane" + c, Lanes[c].WithAlpha(0.07f)).At(play.columnPositions[c], 0).Size(134, 1280);
