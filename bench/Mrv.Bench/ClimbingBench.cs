@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mrv.Game.Games.ActionGames.Duet;
 using Mrv.Game.Games.ActionGames.Jumpy;
 using Mrv.Game.Games.ActionGames.KeepFalling;
+using Mrv.Game.Games.ActionGames.Parallel;
 using Mrv.Game.Games.ActionGames.Planets;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
@@ -12,7 +13,7 @@ namespace Mrv.Bench;
 
 /// <summary>
 /// The climbing games during play, headless: one engine frame of 1/60 s (input, physics steps with the player's
-/// triggers over the obstacle groups and their movers or the planets, the controller, the camera) and, apart, the world layer's
+/// triggers over the obstacle groups and their movers, the planets, the pads or the lanes, the controller, the camera) and, apart, the world layer's
 /// draw list of that frame. An untimed step before each frame plays crudely (it keeps the player in the view);
 /// a run that ends plays out its game over and starts again, untimed too.
 /// </summary>
@@ -44,6 +45,17 @@ public static class ClimbingBench
         {
             // Tilted one way and the other every 90 frames: the ball rolls off, lands and sometimes falls out.
             c._CurrentAngle = ++dropFrames / 90 % 2 == 0 ? -15f : 15f;
+        });
+        Bench<GameLane_Control>("Parallel", ParallelScene.Register, ParallelScene.Name, c => c.ClickStartGame(), c => !c._ImPlaying, c =>
+        {
+            // A switch whenever an obstacle sits just ahead in a runner's lane.
+            for (int runner = 0; runner < 2; runner++)
+            {
+                var at = c._CHA_Trans[runner].Position;
+                foreach (var o in c._POOL_OBs[runner])
+                    if (!c._CHA_ChanginLane[runner] && MathF.Abs(o.Transform.Position.X - at.X) < 0.1f && o.Transform.Position.Y - at.Y is > 0 and < 1f)
+                        c.TapChangeLane(runner);
+            }
         });
     }
 

@@ -4,7 +4,7 @@ namespace Mrv.Server;
 
 /// <summary>
 /// The write rules, read from a JSON rules file (see README). Each rule names a path pattern of keys, "*" for any
-/// one key and "**" for any rest, and what a leaf there may be. The first rule whose pattern matches a leaf's path
+/// one key, "PREFIX*" for any key with that prefix and "**" for any rest, and what a leaf there may be. The first rule whose pattern matches a leaf's path
 /// decides; a leaf that no rule matches cannot be written or deleted. Every leaf a write adds, changes or deletes
 /// is checked, so a refused write changes nothing.
 /// </summary>
@@ -59,6 +59,10 @@ public sealed class RuleSet
                 if (Math.Abs(l.Integer - b.Integer) > bound) return $"'{path}' of another player may move by at most {bound} in one write.";
             }
         }
+        if (rule.CreateOnly && before != null) return $"'{path}' is written once and cannot be changed.";
+        if (rule.MaxChange is { } step && leaf is { Kind: LeafKind.Integer } moved && before is { Kind: LeafKind.Integer } was
+            && Math.Abs(moved.Integer - was.Integer) > step)
+            return $"'{path}' may move by at most {step} in one write.";
         if (leaf is not { } value) return rule.Delete ? null : $"'{path}' cannot be deleted.";
         return rule.Type switch
         {
@@ -99,14 +103,24 @@ public sealed class Rule
     /// <summary>How far one write by another player may move the value.</summary>
     public long? OthersMaxChange { get; init; }
 
+    /// <summary>How far one write by anybody may move an existing value (generated players' ratings).</summary>
+    public long? MaxChange { get; init; }
+
+    /// <summary>The leaf may be made but never changed (generated players' names and looks).</summary>
+    public bool CreateOnly { get; init; }
+
     public bool Matches(string[] keys)
     {
         var pattern = Path.Split('/');
         for (int i = 0; i < pattern.Length; i++)
         {
             if (pattern[i] == "**") return true;
-            if (i >= keys.Length || (pattern[i] != "*" && pattern[i] != keys[i])) return false;
+            if (i >= keys.Length || !KeyMatches(pattern[i], keys[i])) return false;
         }
         return pattern.Length == keys.Length;
     }
+
+    /// <summary>"*" is any key, "PREFIX*" any key starting with the prefix, anything else the key itself.</summary>
+    private static bool KeyMatches(string pattern, string key) =>
+        pattern == "*" || (pattern.EndsWith('*') ? key.StartsWith(pattern[..^1], StringComparison.Ordinal) : pattern == key);
 }

@@ -114,3 +114,25 @@ public sealed class ServerLoadTests
         return port;
     }
 }
+
+/// <summary>The identity the server gives an installation, as the game's REST backend keeps it.</summary>
+public sealed class ServerIdentityTests
+{
+    [SkippableFact]
+    public async Task The_identity_comes_with_the_first_token_and_is_read_back_from_the_token_file()
+    {
+        Skip.If(TestServer.Cluster == null, TestServer.SkipReason);
+        await using var server = await TestServer.StartAsync(TestServer.Open);
+        using var rig = new RemoteRig(server.Url);
+        var rest = (Mrv.Platform.Remote.RestDatabase)rig.Database;
+        Assert.Null(rest.PlayerId);
+        rig.Ok(rig.Ref("MRV_Leaderboards/B/x").SetValue(1));
+        Assert.Matches("^p[0-9a-f]{16}$", rest.PlayerId);
+
+        var again = new Mrv.Platform.Remote.RestDatabase("http://127.0.0.1:1", rig.Host.DataFolder, rig.Dispatcher);
+        Assert.Equal(rest.PlayerId, again.PlayerId);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                File.GetUnixFileMode(Path.Combine(rig.Host.DataFolder, Mrv.Platform.Remote.RestDatabase.TokenFile)));
+    }
+}

@@ -22,6 +22,8 @@ public sealed class ServerRulesTests : IAsyncLifetime
             """{"_MY_NAME":"Nova","_MY_Avatar":3,"_SCORE_Survival":3200}""", myToken)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Put, $"MRV_Arena/ARENA_2026_12_5/{other}",
             """{"_MY_NAME":"Rex","_MY_Avatar":1,"_SCORE_Survival":3100}""", otherToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Put, "MRV_Arena/ARENA_2026_12_5/ARENA_BOT_007",
+            """{"_MY_ID":"ARENA_BOT_007","_MY_NAME":"Pixie","_MY_Avatar":5,"_SCORE_Survival":3000}""", otherToken)).StatusCode);
     }
 
     public async Task DisposeAsync()
@@ -63,6 +65,8 @@ public sealed class ServerRulesTests : IAsyncLifetime
         { "an avatar in range", "PUT", "MRV_Arena/ARENA_2026_12_5/ME/_MY_Avatar", "40", HttpStatusCode.Forbidden },
         { "another player's name", "PUT", "MRV_Arena/ARENA_2026_12_5/OTHER/_MY_NAME", "\"Loser\"", HttpStatusCode.Forbidden },
         { "another player's rating moved too far", "PUT", "MRV_Arena/ARENA_2026_12_5/OTHER/_SCORE_Survival", "3000", HttpStatusCode.Forbidden },
+        { "a generated player renamed", "PUT", "MRV_Arena/ARENA_2026_12_5/ARENA_BOT_007/_MY_NAME", "\"Mine now\"", HttpStatusCode.Forbidden },
+        { "a generated player's rating moved too far", "PUT", "MRV_Arena/ARENA_2026_12_5/ARENA_BOT_007/_SCORE_Survival", "3200", HttpStatusCode.Forbidden },
         { "another player's record removed", "DELETE", "MRV_Arena/ARENA_2026_12_5/OTHER", "", HttpStatusCode.Forbidden },
         { "a whole record replaced over another's name", "PUT", "MRV_Arena/ARENA_2026_12_5", "{}", HttpStatusCode.Forbidden },
         { "malformed JSON", "PUT", "MRV_Voting/Song_202612/_SONG_001", "{\"a\":", HttpStatusCode.BadRequest },
@@ -87,7 +91,7 @@ public sealed class ServerRulesTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task The_owner_writes_their_name_and_others_may_move_a_rating_a_little()
+    public async Task The_owner_writes_their_name_and_others_may_move_a_rating_or_a_generated_players_rating_a_little()
     {
         Skip.If(server == null, TestServer.SkipReason);
         Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Put, $"MRV_Arena/ARENA_2026_12_5/{me}/_MY_NAME", "\"Nova Star\"", myToken)).StatusCode);
@@ -95,6 +99,7 @@ public sealed class ServerRulesTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Forbidden, (await Send(HttpMethod.Put, $"MRV_Arena/ARENA_2026_12_5/{me}/_MY_NAME", "\"Hijack\"", otherToken)).StatusCode);
         Assert.Contains("\"Nova Star\"", await Board());
         Assert.Contains("3140", await Board());
+        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Put, "MRV_Arena/ARENA_2026_12_5/ARENA_BOT_007/_SCORE_Survival", "3016", myToken)).StatusCode);
     }
 
     [SkippableFact]

@@ -146,11 +146,19 @@ public sealed class ARENA_Control : Component
 
     /// <summary>
     /// The record key, made once and stored: "PLAYER_NO_" + twelve random digits. It never comes from the user's,
-    /// the machine's or a service's name, and is always one safe key of the board.
+    /// the machine's or a service's name, and is always one safe key of the board. On a shared-board server, whose
+    /// rules let only a record's own player write its name and looks, the key is the identity the server gave
+    /// this installation (once it is known).
     /// </summary>
     public void CheckUserID()
     {
         var id = Settings.GetString(_KeyID, "");
+        if (GameObject.Engine.TryGetService<RemoteServices>()?.Database is RestDatabase { PlayerId: { } serverId }
+            && ARENA_Database.SafeKey(serverId, logIfNot: true) && serverId != id)
+        {
+            id = serverId;
+            Settings.SetString(_KeyID, id);
+        }
         if (!ARENA_Database.SafeKey(id, logIfNot: id.Length > 0))
         {
             id = "PLAYER_NO_" + UTIL_String.StringFromANumber(Rand.Range(0, 1000000), 6) + UTIL_String.StringFromANumber(Rand.Range(0, 1000000), 6);

@@ -28,7 +28,7 @@ public static class MusicCocktailScene
 
     public const string Controls = "Mouse: tap titles to mark or unmark them.\nKeyboard: 1 to 8 mark, Space plays the mix again, Enter checks and goes on.\nEscape: back to this panel, then home.";
 
-    public static readonly Color[] StateColors = [Theme.Plum, Theme.Violet, Theme.Mint.WithAlpha(0.85f), Theme.Coral.WithAlpha(0.85f)];
+    public static readonly Color[] StateColors = [Theme.Plum, Theme.Pink, Theme.Mint.WithAlpha(0.85f), Theme.Coral.WithAlpha(0.85f)];
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 

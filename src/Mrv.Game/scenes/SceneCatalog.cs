@@ -23,6 +23,7 @@ public static class SceneCatalog
         KeepFallingScene.Register(engine.Scenes);
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
+        ParallelScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);

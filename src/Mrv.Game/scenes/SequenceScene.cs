@@ -54,7 +54,7 @@ public static class SequenceScene
         UiKit.RoundedButton(music, "Pause", "PAUSE", Theme.Violet, 300, 86, Theme.BodySize).At(165, 0).OnClick.AddListener(control.AllBlockToPause);
         control._CTNMusicControl = music.GameObject;
 
-        var options = UiKit.Node(play, "Options").Size(2 * LabelWidth + 12, 4 * LabelHeight + 36).At(0, -345);
+        var options = UiKit.Node(play, "Options").Size(2 * LabelWidth + 12, 4 * LabelHeight + 36).At(0, -372);
         control._AllSongOptionsOBJ = [.. Enumerable.Range(0, 8).Select(j => Label(options, j))];
         control._CTNOptions = options.GameObject;
 

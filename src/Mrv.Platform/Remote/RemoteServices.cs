@@ -42,6 +42,7 @@ public sealed class RemoteServices
     {
         var dispatcher = RemoteDispatcher.Of(engine);
         IRemoteDatabase database = databaseUrl == null ? new EmbeddedDatabase(dataFolder, dispatcher) : new RestDatabase(databaseUrl, dataFolder, dispatcher);
+        (database as RestDatabase)?.Introduce();
         var files = new EmbeddedFileStore(dataFolder, dispatcher);
         foreach (var source in fileSources) files.AddSource(source);
         var analytics = new JsonLinesAnalytics(dataFolder, engine.WallClock);

@@ -31,6 +31,7 @@ public sealed class RestDatabase : IRemoteDatabase
     private readonly HttpClient http;
     private readonly object tokenGate = new();
     private string? token;
+    private string? playerId;
 
     public RestDatabase(string serverUrl, string dataFolder, RemoteDispatcher dispatcher, HttpClient? http = null)
     {
@@ -39,6 +40,32 @@ public sealed class RestDatabase : IRemoteDatabase
         this.dispatcher = dispatcher;
         this.http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(15) };
     }
+
+    /// <summary>
+    /// The player identity the server gave this installation with its token, once known (read from the token file,
+    /// or after the first request for a token); records that only their player may write are keyed by it.
+    /// </summary>
+    public string? PlayerId
+    {
+        get
+        {
+            lock (tokenGate)
+            {
+                if (playerId == null && token == null) ReadTokenFile();
+                return playerId;
+            }
+        }
+    }
+
+    /// <summary>Asks for the installation token in the background when there is none yet, so the identity is known early.</summary>
+    public void Introduce() => Task.Run(() =>
+    {
+        try { Token(); }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or RemoteDataException or JsonException or IOException)
+        {
+            Log.Warning($"[{Component}] The server gave no installation token yet ({e.Message}); it is asked again at the first write.");
+        }
+    });
 
     public DatabaseReference Root => DatabaseReference.For(this, "");
 
@@ -173,27 +200,39 @@ public sealed class RestDatabase : IRemoteDatabase
         lock (tokenGate)
         {
             if (token != null) return token;
-            if (File.Exists(tokenPath))
-            {
-                try
-                {
-                    using var doc = JsonDocument.Parse(File.ReadAllText(tokenPath));
-                    token = doc.RootElement.GetProperty("token").GetString();
-                    if (!string.IsNullOrEmpty(token)) return token;
-                }
-                catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
-                {
-                    Log.Warning($"[{Component}] The token file '{tokenPath}' cannot be read ({e.GetType().Name}); asking the server for a new token.");
-                }
-            }
+            if (ReadTokenFile()) return token!;
             using var response = http.Send(new HttpRequestMessage(HttpMethod.Post, new Uri(server, ".auth/token")));
             var body = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
             Expect(response.StatusCode, body, "Asking for an installation token");
-            using (var doc = JsonDocument.Parse(body)) token = doc.RootElement.GetProperty("token").GetString();
+            using (var doc = JsonDocument.Parse(body))
+            {
+                token = doc.RootElement.GetProperty("token").GetString();
+                playerId = doc.RootElement.GetProperty("uid").GetString();
+            }
             if (AtomicFile.Write(tokenPath, file => file.Write(Encoding.UTF8.GetBytes(body))) is { } error)
                 Log.Warning($"[{Component}] The token could not be kept ({error}); a new one is asked for at the next start.");
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tokenPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tokenPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return token!;
+        }
+    }
+
+    /// <summary>Takes token and identity from the token file when it holds both; false when there is none to read.</summary>
+    private bool ReadTokenFile()
+    {
+        if (!File.Exists(tokenPath)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(tokenPath));
+            var stored = doc.RootElement.GetProperty("token").GetString();
+            if (string.IsNullOrEmpty(stored)) return false;
+            token = stored;
+            playerId = doc.RootElement.TryGetProperty("uid", out var uid) ? uid.GetString() : null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Warning($"[{Component}] The token file '{tokenPath}' cannot be read ({e.GetType().Name}); asking the server for a new token.");
+            return false;
         }
     }
 

@@ -146,6 +146,25 @@ public class BeatPlayTests
     }
 
     [Fact]
+    public void A_mouse_press_on_a_pad_judges_its_oldest_note_and_a_press_on_an_empty_pad_costs_nothing()
+    {
+        using var rig = ReadyOnSongA();
+        var play = rig.Play;
+        rig.Host.Tap(BeatRig.Root + "/Play/Ready/Card/Start");
+        var note = play.notePool.Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.time).First();
+        var pad = play._PADS[note.column];
+        var other = play._PADS[(note.column + 1) % 4];
+        rig.Host.RunUntil(() => pad.currentNotes.Contains(note) && other.currentNotes.Count == 0 && pad.DistanceOf(note) < 50);
+        rig.Host.Tap($"{BeatRig.Root}/Play/Pads/Pad{other.column}");
+        Assert.Equal((0, 0), (play._SCORE, play.Tally.Judged));
+        rig.Host.Tap($"{BeatRig.Root}/Play/Pads/Pad{note.column}");
+        Assert.Equal(1, play.Tally.hits.Sum());
+        Assert.InRange(play._SCORE, 7, 10);
+        Assert.False(note.GameObject.ActiveSelf);
+        Assert.True(pad._TextResult!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Vibration_is_off_by_default_and_the_switch_is_remembered()
     {
         using var rig = ReadyOnSongA();

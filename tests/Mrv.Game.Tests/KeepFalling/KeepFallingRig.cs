@@ -12,7 +12,8 @@ namespace Mrv.Game.Tests.KeepFalling;
 /// <summary>
 /// Scene "GAME_0_2" loaded as the home menu would (game 0/2 playing) over the global UI and sound services.
 /// <see cref="Bot"/> plays with the arrow keys as a player who looks at the next pad below the ball and holds the
-/// arrow that tilts the clouds so the ball rolls gently towards it, braking when it goes too fast.
+/// arrow that tilts the clouds so the ball rolls gently towards it, braking when it goes too fast. It is no perfect player: about one run in ten
+/// it lands on a pad's edge and is thrown out.
 /// </summary>
 internal sealed class KeepFallingRig : IDisposable
 {
@@ -62,9 +63,9 @@ internal sealed class KeepFallingRig : IDisposable
         {
             var next = Control._PoolObs.Where(p => p.ActiveSelf && p.Transform.Position.Y < Ball.Y - 0.6f).MaxBy(p => p.Transform.Position.Y);
             // Right down (clockwise, a negative tilt) towards a pad on the right, left down towards one on the left.
-            // The tilt steers the ball's sideways speed towards a gentle 1 unit per second at the next pad.
-            float wanted = next == null ? 0 : MathF.Sign(next.Transform.Position.X - Ball.X);
-            float target = -Math.Clamp((wanted - Body.Velocity.X) * 15f, -20f, 20f);
+            // The tilt steers the ball's sideways speed towards a gentle 0.8 units per second at the next pad.
+            float wanted = next == null ? 0 : MathF.Sign(next.Transform.Position.X - Ball.X) * 0.8f;
+            float target = -Math.Clamp((wanted - Body.Velocity.X) * 25f, -12f, 12f);
             Hold(Control._CurrentAngle > target + 1 ? Key.Right : Control._CurrentAngle < target - 1 ? Key.Left : null);
             Host.Frame();
         }

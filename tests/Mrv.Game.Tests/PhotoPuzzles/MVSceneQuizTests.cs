@@ -128,6 +128,22 @@ public class MVSceneQuizTests : IDisposable
     }
 
     [Fact]
+    public void Escape_in_a_level_goes_back_to_the_pre_game_panel_and_its_controls_and_home_button_are_there()
+    {
+        Open();
+        Assert.True(rig.Host.IsVisible(Root + "/Pregame/Home"));
+        Assert.Contains("Keys:", rig.Host.TextOf(Root + "/Pregame/Controls"));
+        Play();
+        rig.Host.Tap(Blocks + 0);
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(rig.Host.IsVisible(Root + "/Pregame"));
+        Assert.False(rig.Host.IsVisible(Root + "/Play"));
+        Play();
+        Assert.Equal(0, Game.openCOUNT);
+        Assert.All(Game._BlockPool, b => Assert.True(b.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void After_the_last_scene_play_starts_over_with_the_first_of_the_stored_order()
     {
         Settings.SetInt("Puzzle_Progress_2", Stills);
