@@ -64,6 +64,10 @@ internal sealed class ArenaRig : IDisposable
         Host.LoadScene(ArenaScene.Name);
         if (profileName != null) Pump(() => Host.IsVisible(Root + "/Lobby"));
         else Pump(() => Host.IsVisible(Root + "/Editor"));
+        // The pump runs the game clock far faster than the wall clock, while songs and photos load on workers in
+        // wall time: a question's load timeout in game seconds would fire on a busy machine before a load that is
+        // merely slow. Tests that want loads to fail make them fail (PhotosFail) and keep the real timeout.
+        if (!PhotosFail && Play._GAMES is { } games) games._T_LoadTimeout = 600f;
         return this;
     }
 
