@@ -17,7 +17,7 @@ public sealed class AppHost : IDisposable
         Store = SettingsStore.Install(Host.Engine, Host.DataFolder);
         Files = AppFiles.Install(Host.Engine, Host.DataFolder);
         Texts = texts ?? [];
-        AssetLoader.Install(Host.Engine).AddProvider(new TextProvider(Texts));
+        AssetLoader.Install(Host.Engine).AddProvider(new TextAssets(Texts));
     }
 
     public TestHost Host { get; }
@@ -48,10 +48,4 @@ public sealed class AppHost : IDisposable
         Host.Dispose();
     }
 
-    private sealed class TextProvider(Dictionary<string, string> texts) : IAssetProvider
-    {
-        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
-
-        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
-    }
 }

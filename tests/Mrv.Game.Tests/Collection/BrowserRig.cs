@@ -31,7 +31,7 @@ internal sealed class BrowserRig : IDisposable
         Host.SetWindow(720, 1280);
         Texts[Collection_Manager.FullLibraryKey] = string.Join("\n", Enumerable.Range(0, cards).Select(Id));
         Texts[Collection_Manager.ThumbLibraryKey] = Texts[Collection_Manager.FullLibraryKey];
-        AssetLoader.Current.AddProvider(new TextProvider(Texts));
+        AssetLoader.Current.AddProvider(new TextAssets(Texts));
         var png = PictureCodec.EncodePng(new Texture(20, 30, null, "card"))!;
         var files = new Dictionary<string, byte[]>();
         for (int i = 0; i < cards; i++)
@@ -85,25 +85,9 @@ internal sealed class BrowserRig : IDisposable
     public Dictionary<int, CollectionSceneItem> Cells(int tab) =>
         Control._SCRVControl[tab].VisibleCells.ToDictionary(c => c.Key, c => c.Value.GetComponent<CollectionSceneItem>()!);
 
-    public void Pump(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), $"The condition was not met within {TestHost.DefaultRealWaitSeconds} s.");
-    }
+    public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     public void Dispose() => Host.Dispose();
-
-    private sealed class TextProvider(Dictionary<string, string> texts) : IAssetProvider
-    {
-        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
-
-        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
-    }
 
     private sealed class StoreSource(Dictionary<string, byte[]> files) : IStoredFileSource
     {

@@ -40,7 +40,7 @@ internal sealed class DiffRig : IDisposable
         Texts[GameDiff_Control.LibraryKey] = library ?? string.Join("\n", Enumerable.Range(1, levels).Select(Line)) + "\n";
         Texts[Collection_Manager.FullLibraryKey] = string.Join("\n", Enumerable.Range(0, 20).Select(i => $"CARD_{i}.jpg"));
         Texts[Collection_Manager.ThumbLibraryKey] = Texts[Collection_Manager.FullLibraryKey];
-        AssetLoader.Current.AddProvider(new TextProvider(Texts));
+        AssetLoader.Current.AddProvider(new TextAssets(Texts));
         RemoteServices.Install(Host.Engine, Host.DataFolder, new StoreSource(this));
         var png = PictureCodec.EncodePng(new Texture(64, 36, null, "photo"))!;
         for (int i = 1; i <= levels; i++)
@@ -101,25 +101,9 @@ internal sealed class DiffRig : IDisposable
 
     public float SpotAlpha(char photo, int j) => Host.Find(Spot(photo, j)).GetComponent<Mrv.Platform.UI.OpacityGroup>()!.Alpha;
 
-    public void Pump(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), $"The condition was not met within {TestHost.DefaultRealWaitSeconds} s.");
-    }
+    public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     public void Dispose() => Host.Dispose();
-
-    private sealed class TextProvider(Dictionary<string, string> texts) : IAssetProvider
-    {
-        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
-
-        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
-    }
 
     private sealed class StoreSource(DiffRig rig) : IStoredFileSource
     {

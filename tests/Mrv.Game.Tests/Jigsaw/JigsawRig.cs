@@ -42,7 +42,7 @@ internal sealed class JigsawRig : IDisposable
         Texts[GameJigsawControl.DefaultSourceKey] = string.Join("\r\n", Enumerable.Range(0, puzzles).Select(Still)) + "\n";
         Texts[Collection_Manager.FullLibraryKey] = string.Join("\n", Enumerable.Range(0, 20).Select(i => $"CARD_{i}.jpg"));
         Texts[Collection_Manager.ThumbLibraryKey] = Texts[Collection_Manager.FullLibraryKey];
-        AssetLoader.Current.AddProvider(new TextProvider(Texts));
+        AssetLoader.Current.AddProvider(new TextAssets(Texts));
         RemoteServices.Install(Host.Engine, Host.DataFolder, new StoreSource(this));
         for (int i = 0; i < puzzles; i++) StoreFiles[PhotoPath(i)] = PhotoPng;
         Host.Engine.SetService<IInterstitialAds>(Ads);
@@ -125,16 +125,7 @@ internal sealed class JigsawRig : IDisposable
     }
 
     /// <summary>Frames, letting downloads on worker threads finish, until the condition holds (a generous wall-time limit).</summary>
-    public void Pump(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), $"The condition was not met within {TestHost.DefaultRealWaitSeconds} s.");
-    }
+    public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     public void Dispose() => Host.Dispose();
 
@@ -146,13 +137,6 @@ internal sealed class JigsawRig : IDisposable
                 texture.SetPixel(x, y, new Color(x / (float)PhotoWidth, y / (float)PhotoHeight, 0.5f));
         texture.Apply();
         return texture;
-    }
-
-    private sealed class TextProvider(Dictionary<string, string> texts) : IAssetProvider
-    {
-        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
-
-        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
     }
 
     private sealed class StoreSource(JigsawRig rig) : IStoredFileSource

@@ -49,7 +49,7 @@ internal sealed class PhotoPuzzleRig : IDisposable
             Enumerable.Range(0, videos).SelectMany(v => Enumerable.Range(0, 2).Select(s => $"STILL_{v}_{s}.png{MyConstant._CommonSplitCharacters}Video {v}")));
         Texts[Collection_Manager.FullLibraryKey] = string.Join("\n", Enumerable.Range(0, 20).Select(i => $"CARD_{i}.jpg"));
         Texts[Collection_Manager.ThumbLibraryKey] = Texts[Collection_Manager.FullLibraryKey];
-        AssetLoader.Current.AddProvider(new TextProvider(Texts));
+        AssetLoader.Current.AddProvider(new TextAssets(Texts));
         AssetLoader.Current.AddProvider(new SongProvider());
         RemoteServices.Install(Host.Engine, Host.DataFolder, new StoreSource(this));
         Host.Engine.SetService<IInterstitialAds>(Ads);
@@ -92,16 +92,7 @@ internal sealed class PhotoPuzzleRig : IDisposable
     }
 
     /// <summary>Frames, letting downloads on worker threads finish, until the condition holds.</summary>
-    public void Pump(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), $"The condition was not met within {TestHost.DefaultRealWaitSeconds} s.");
-    }
+    public void Pump(Func<bool> condition) => Host.RunUntilReal(condition);
 
     public void Dispose() => Host.Dispose();
 
@@ -113,13 +104,6 @@ internal sealed class PhotoPuzzleRig : IDisposable
                 texture.SetPixel(x, y, new Color(x / (float)PhotoWidth, y / (float)PhotoHeight, 0.5f));
         texture.Apply();
         return texture;
-    }
-
-    private sealed class TextProvider(Dictionary<string, string> texts) : IAssetProvider
-    {
-        public bool CanProvide(string key, AssetKind kind) => kind == AssetKind.Text && texts.ContainsKey(key);
-
-        public Task<object?> LoadAsync(string key, AssetKind kind, CancellationToken cancel) => Task.FromResult<object?>(texts[key]);
     }
 
     /// <summary>Every song "_SONG_nnn" is five seconds of a quiet tone.</summary>
