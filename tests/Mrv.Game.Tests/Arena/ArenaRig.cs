@@ -77,6 +77,12 @@ internal sealed class ArenaRig : IDisposable
         StartServices();
         Host.LoadScene(MultiScene.Name);
         Pump(() => Host.IsVisible("Canvas/Multi/Modes"));
+        // As in Open: the duel's load timeouts are game seconds, which the pump runs far faster than wall time.
+        if (!PhotosFail && Host.Find("Canvas/Multi").GetComponent<Multi_Control>()!._ModulesManager is { } modules)
+        {
+            modules._T_LoadTimeout = 600f;
+            if (modules._PLoader != null) modules._PLoader._TimeoutSeconds = 600f;
+        }
         return this;
     }
 
