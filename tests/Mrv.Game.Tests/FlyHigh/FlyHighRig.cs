@@ -37,6 +37,9 @@ internal sealed class FlyHighRig : IDisposable
         Host.LoadScene(FlyHighScene.Name);
         Control = Host.Find("GameControl").GetComponent<GameFly_Control>()!;
         Host.RunUntil(() => Control._PoolObs.Length > 0 && Host.IsVisible("Canvas/Pregame"), 2f);
+        // The explosion and the shot load on worker threads: waited for in wall time, not in the tests' fast game time.
+        Host.RunUntilReal(() => Global.Sounds._Explode != null && Control._PoolObs[0].shotPlayer?.Clip != null,
+            failure: "The explosion and shot sounds did not load");
     }
 
     public TestHost Host => Global.Host;

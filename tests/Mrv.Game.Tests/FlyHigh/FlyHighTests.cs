@@ -70,7 +70,8 @@ public class FlyHighTests : IDisposable
         rig.Host.Run(1f);
         Assert.False(Control.camToFollow);
         Assert.Equal(turnedAt, rig.CameraY);
-        Assert.InRange(rig.Flyer.Y, turnedAt - FlyHighRig.Speed - 0.15f, turnedAt - FlyHighRig.Speed + 0.15f);
+        // A second of frames holds 49 to 51 physics steps, the turn itself coming at the next one.
+        Assert.InRange(rig.Flyer.Y, turnedAt - FlyHighRig.Speed - 0.25f, turnedAt - FlyHighRig.Speed + 0.25f);
         Assert.True(Control._CHA_ArrowDown!.ActiveSelf);
         rig.Press(Key.W);
         rig.Host.Run(0.5f);
@@ -124,19 +125,19 @@ public class FlyHighTests : IDisposable
     public void An_enemy_turns_by_the_table_for_its_edge_and_the_flyer_above_or_below_then_fires_along_its_up_with_the_shot_sound(
         float x, float y, float from, float to)
     {
-        rig.Host.RunUntil(() => Control._PoolObs[0].shotPlayer?.Clip != null, 2f);
         var enemy = Control._PoolObs[0];
         enemy.Transform.Position = new Vector2(x, y);
         Control._CHA_Tran!.Position = new Vector2(0, 4f);
         enemy.imActivating = true;
         enemy.CallToShoot(false);
         Assert.Equal(new Vector2(from, to), enemy.sAng);
-        rig.Host.Run(0.25f);
-        Assert.False(enemy.myBullet!.imActivated);
-        rig.Host.Run(0.1f);
+        int frames = 0;
+        for (; frames < 30 && !enemy.myBullet!.imActivated; frames++) rig.Host.Frame();
+        // Fired as the 0.3 s turn ends, with the shot playing at once.
+        Assert.InRange(frames, 17, 20);
         float angle = enemy.Transform.Rotation;
         Assert.InRange(angle, from, to);
-        Assert.True(enemy.myBullet.imActivated);
+        Assert.True(enemy.myBullet!.imActivated);
         Assert.Equal("SFX_Shot", enemy.shotPlayer!.Clip!.Name);
         Assert.True(enemy.shotPlayer.IsPlaying);
         rig.Host.Run(0.2f);
