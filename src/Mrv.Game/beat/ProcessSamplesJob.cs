@@ -62,10 +62,9 @@ public struct ProcessSamplesJob
     }
 
     // Every mono sample depends on its own sample frame only, so the mix runs in chunks on several workers while
-    // the two filters, which depend only on the mono signal and cannot be split, follow it on two more: this one
-    // runs the low-pass, a helper the high-pass. Chunks are taken in order from a shared count; a filter waits only
-    // for the chunk it reaches next, and mixes it itself when no worker has taken it. The mixing workers also touch
-    // the filters' fresh buffers first.
+    // this one runs the filters, which cannot be split, over the chunks already mixed. Chunks are taken in order
+    // from a shared count; the filters wait only for the chunk they reach next, and mix it themselves when no
+    // worker has taken it. The mixing workers also touch the filters' fresh buffers first.
     private readonly void MixAndFilter(NativeBuffer<float> low, NativeBuffer<float> high)
     {
         int length = MonoSamples.Length, chunks = (length + SamplesPerChunk - 1) / SamplesPerChunk;
@@ -75,57 +74,36 @@ public struct ProcessSamplesJob
         var lowRef = low;
         var highRef = high;
         var claimsRef = claims;
-        var mixing = Task.Run(() => Parallel.For(0, Math.Max(1, Environment.ProcessorCount - 2), _ =>
+        var mixing = Task.Run(() => Parallel.For(0, Math.Max(1, Environment.ProcessorCount - 1), _ =>
         {
             while (job.MixNextChunk(claimsRef, lowRef, highRef, chunks)) { }
         }));
-        var highPass = Task.Run(() => job.HighPass(claimsRef, lowRef, highRef, chunks, mixing));
         try
         {
-            LowPass(claims, low, high, chunks, mixing);
+            var mono = MonoSamples.Span;
+            var lowSpan = low.Span;
+            var highSpan = high.Span;
+            float rate = SampleRate;
+            float lowAlpha = LowPassCutoff / (LowPassCutoff + rate);
+            float highAlpha = rate / (HighPassCutoff + rate);
+            float y = 0, h = 0, previous = 0;
+            for (int c = 0; c < chunks; c++)
+            {
+                AwaitChunk(claims, low, high, chunks, c, mixing);
+                for (int i = c * SamplesPerChunk, end = Math.Min(length, i + SamplesPerChunk); i < end; i++)
+                {
+                    float x = mono[i];
+                    y += lowAlpha * (x - y);
+                    h = highAlpha * (h + x - previous);
+                    previous = x;
+                    lowSpan[i] = y;
+                    highSpan[i] = h;
+                }
+            }
         }
         finally
         {
-            // Neither may outlive the buffers; a failure of either is rethrown here.
-            Task.WaitAll(highPass, mixing);
-        }
-    }
-
-    private readonly void LowPass(NativeBuffer<int> claims, NativeBuffer<float> low, NativeBuffer<float> high, int chunks, Task mixing)
-    {
-        var mono = MonoSamples.Span;
-        var output = low.Span;
-        float rate = SampleRate;
-        float alpha = LowPassCutoff / (LowPassCutoff + rate);
-        float y = 0;
-        for (int c = 0; c < chunks; c++)
-        {
-            AwaitChunk(claims, low, high, chunks, c, mixing);
-            for (int i = c * SamplesPerChunk, end = Math.Min(mono.Length, i + SamplesPerChunk); i < end; i++)
-            {
-                y += alpha * (mono[i] - y);
-                output[i] = y;
-            }
-        }
-    }
-
-    private readonly void HighPass(NativeBuffer<int> claims, NativeBuffer<float> low, NativeBuffer<float> high, int chunks, Task mixing)
-    {
-        var mono = MonoSamples.Span;
-        var output = high.Span;
-        float rate = SampleRate;
-        float alpha = rate / (HighPassCutoff + rate);
-        float h = 0, previous = 0;
-        for (int c = 0; c < chunks; c++)
-        {
-            AwaitChunk(claims, low, high, chunks, c, mixing);
-            for (int i = c * SamplesPerChunk, end = Math.Min(mono.Length, i + SamplesPerChunk); i < end; i++)
-            {
-                float x = mono[i];
-                h = alpha * (h + x - previous);
-                previous = x;
-                output[i] = h;
-            }
+            mixing.Wait(); // the workers never outlive the buffers; a failure of theirs is rethrown here
         }
     }
 
