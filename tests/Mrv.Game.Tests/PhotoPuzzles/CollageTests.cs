@@ -14,7 +14,7 @@ public class CollageTests : IDisposable
     private const string Area = Root + "/Play/Collage/Area/";
     private const string Titles = Root + "/Play/Titles/OPTION_";
     private const float CheckSeconds = 4 * (GameCollage_Control.OpenSeconds + GameCollage_Control.ShowSeconds + GameCollage_Control.CloseSeconds);
-    private readonly PhotoPuzzleRig rig = new(5, CollageScene.Register);
+    private PhotoPuzzleRig rig = new(5, CollageScene.Register);
 
     public void Dispose() => rig.Dispose();
 
@@ -253,6 +253,22 @@ public class CollageTests : IDisposable
         int run = Game.Run;
         Game.CheckPlayAble(true);
         Assert.Equal(run, Game.Run);
+    }
+
+    [Fact]
+    public void A_scene_list_of_three_videos_makes_no_collage_and_says_so()
+    {
+        rig.Dispose();
+        rig = new(5, CollageScene.Register, videos: 3);
+        using var log = new LogCapture();
+        Open();
+        rig.Host.Tap(Root + "/Pregame/Play");
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/DialogAlert"));
+        Assert.True(log.Has(LogLevel.Error, "[GameCollage_Control] The MV scene list has 3 different videos"));
+        Assert.True(rig.Host.IsVisible(Root + "/Pregame"));
+        Assert.False(rig.Host.IsVisible(Root + "/Play"));
+        Assert.Empty(rig.StoreAsked);
     }
 
     [Fact]
