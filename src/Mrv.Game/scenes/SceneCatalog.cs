@@ -24,6 +24,7 @@ public static class SceneCatalog
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
         ParallelScene.Register(engine.Scenes);
+        FlyHighScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);
@@ -38,6 +39,7 @@ public static class SceneCatalog
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
         SongWordScene.Register(engine.Scenes);
+        CollageScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
         NewsScene.Register(engine.Scenes);
