@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Game.Services;
 using Mrv.Game.Tricky;
 using Mrv.Platform;
@@ -21,6 +22,19 @@ public class TrickyStripTests
     {
         for (int i = 0; i < 5; i++) rig.Host.Tap(TrickyRig.Level + "/Puzzle/Star");
         rig.Host.Run(0.7f);
+    }
+
+    [Theory]
+    [InlineData("", 2, "SS--")]        // progress stored before marks existed: every passed level counts as solved
+    [InlineData("SK-S", 4, "SKSS")]    // a level passed through the jump has no letter and counts as solved
+    [InlineData("SKSK", 1, "S---")]    // the progress was reset: letters at or past it are stale
+    [InlineData("K", 9, "KSSS")]       // progress past the level count marks every level
+    public void Marks_read_the_stored_letters_under_the_progress_count(string stored, int progress, string expected)
+    {
+        using var rig = new TrickyRig();
+        UTIL_ConvenienceFunction.UpdateSaveString(TrickyLevelMarks.DefaultSaveKey, stored);
+        var marks = TrickyLevelMarks.Read(TrickyLevelMarks.DefaultSaveKey, progress, 4);
+        Assert.Equal(expected, string.Concat(marks.Select(m => m switch { TrickyLevelMark.Solved => 'S', TrickyLevelMark.Skipped => 'K', _ => '-' })));
     }
 
     [Fact]
