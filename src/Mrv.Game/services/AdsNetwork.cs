@@ -21,7 +21,7 @@ public sealed class AdsNetwork : EngineService<AdsNetwork>, IInterstitialAds, IR
 
     private IAdvert? _interstitialAd, _rewardedAd;
     private bool _isInterstitialLoading, _isRewardedLoading;
-    private Action? _watchedAction;
+    private Action? _watchedAction, _unrewardedAction;
     private DateTime _pauseTime;
     private bool networkStarted, starting;
 
@@ -85,7 +85,10 @@ public sealed class AdsNetwork : EngineService<AdsNetwork>, IInterstitialAds, IR
 
     public bool CheckRewardIsReady() => _rewardedAd is { CanShow: true };
 
-    public void PlayRewardVideo(Action? scAction)
+    public void PlayRewardVideo(Action? scAction) => PlayRewardVideo(scAction, null);
+
+    /// <summary>A shown advert closed without its reward, or failing to show, runs <paramref name="onNoReward"/>.</summary>
+    public void PlayRewardVideo(Action? scAction, Action? onNoReward)
     {
         if (UTIL_ConvenienceFunction.RunningOnWindowsEditor())
         {
@@ -95,6 +98,7 @@ public sealed class AdsNetwork : EngineService<AdsNetwork>, IInterstitialAds, IR
         if (CheckRewardIsReady())
         {
             _watchedAction = scAction;
+            _unrewardedAction = onNoReward;
             _rewardedAd!.Show(RewardEarned);
             return;
         }
@@ -193,17 +197,23 @@ public sealed class AdsNetwork : EngineService<AdsNetwork>, IInterstitialAds, IR
         });
     }
 
-    /// <summary>A shown advert closed or could not show: the reward (if not granted) is dropped and a new one loads.</summary>
+    /// <summary>A shown advert closed or could not show: the reward (if not granted) is dropped, its caller told, and a new one loads.</summary>
     private void AdvertDone(IAdvert ad)
     {
-        if (ad.Kind == AdvertKind.Rewarded) _watchedAction = null;
+        Action? missed = null;
+        if (ad.Kind == AdvertKind.Rewarded)
+        {
+            missed = _unrewardedAction;
+            _watchedAction = _unrewardedAction = null;
+        }
         if (ad == (ad.Kind == AdvertKind.Rewarded ? _rewardedAd : _interstitialAd)) Load(ad.Kind);
+        missed?.Invoke();
     }
 
     private void RewardEarned()
     {
         var action = _watchedAction;
-        _watchedAction = null;
+        _watchedAction = _unrewardedAction = null;
         action?.Invoke();
     }
 

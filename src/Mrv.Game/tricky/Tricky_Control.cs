@@ -13,6 +13,10 @@ namespace Mrv.Game.Tricky;
 /// <see cref="_ProgressSaveKey"/>), the hint list (one line per level, from "TrickyHint"; its length is the
 /// number of levels), the level instance in the play area and the interstitial rule. One load runs at a time:
 /// a second play, next or reset tap while a level is being built is ignored.
+/// Beside the progress count it keeps each level's mark (solved or skipped, <see cref="TrickyLevelMarks"/>) for the
+/// level strip, which replays any passed level: a replay changes neither the progress nor the advert count, and
+/// its next button goes on with the first unpassed level. The skip passes the level now at the front of the series
+/// for a watched rewarded advert; it counts as passed, so progress moves on, and the strip marks it skipped.
 /// </summary>
 public sealed class Tricky_Control : Component
 {
@@ -21,6 +25,12 @@ public sealed class Tricky_Control : Component
     public const string LevelMissingContent = "This level could not be opened. Try again, or go home.";
     /// <summary>Taps on the title that reveal the level-jump field.</summary>
     public const int TestTapsToShow = 5;
+    public const string SkipTitle = "Skip level";
+    public const string SkipContent = "Watch an advert to skip this level? It counts as passed, and the level strip keeps it for another try.";
+    public const string SkipMissedTitle = "Not skipped";
+    public const string SkipMissedContent = "The advert was closed before its end, so this level stays. Solve it, or try the skip again.";
+    public const string NoAdvertTitle = "NO AD AVAILABLE";
+    public const string NoAdvertContent = "Please try again in a few minutes!";
 
     public GameObject? _PlayUI;
     public GameObject? _Pregame;
@@ -36,12 +46,20 @@ public sealed class Tricky_Control : Component
     /// <summary>Optional: "LEVEL n" over the play area and the next level's number on the pre-level panel.</summary>
     public Text? _TxtLevel;
     public Text? _TxtPregameLevel;
+    public string _MarksSaveKey = TrickyLevelMarks.DefaultSaveKey;
+    /// <summary>Optional: the level strip of the pre-level panel and the skip button of the play panel.</summary>
+    public Tricky_LevelStrip? _Strip;
+    public GameObject? _BtnSkip;
 
     private bool loading;
+    // The level in play was picked on the strip below the stored progress: solving it again stores nothing but its mark.
+    private bool replaying;
     private TemplateInstance? pending;
 
     /// <summary>Whether a level is being built now.</summary>
     public bool IsLoading => loading;
+
+    public bool IsReplaying => replaying;
 
     public int LevelCount => _Hints.Count;
 
@@ -51,10 +69,19 @@ public sealed class Tricky_Control : Component
 
     protected override void OnDestroy() => pending?.Cancel();
 
-    /// <summary>Escape: a global dialog first, then the level goes back to the pre-level panel, which goes home.</summary>
+    /// <summary>
+    /// Escape: a global dialog first, then the level goes back to the pre-level panel, which goes home. The
+    /// all-levels-done panel steps back to the level strip (where every level can be played again) rather than
+    /// leaving the scene.
+    /// </summary>
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        if (GlobaCanvas.Instance is { _NoMoreLevel: { ActiveSelf: true } done } && _Strip != null)
+        {
+            StepBackToStrip(done);
+            return;
+        }
         if (GlobaCanvas.Instance?.BackStep() == true) return;
         if (_PlayUI is { ActiveSelf: true }) ShowPregame();
         else UTIL_Scene.BackToHome();
@@ -64,6 +91,8 @@ public sealed class Tricky_Control : Component
 
     public IEnumerator InitThings()
     {
+        // Opened on its own (from the command line), the scene first starts the app's services as the home scene does.
+        yield return ServiceBootstrap.StartIfNeeded();
         AllContainerToHide();
         GlobaCanvas.Instance?.UIElementToShow(UIOBjects.Loading);
         _IPTestPass?.SetActive(UTIL_ConvenienceFunction.RunningOnWindowsEditor());
@@ -86,17 +115,31 @@ public sealed class Tricky_Control : Component
 
     public void CheckCurrentStage(bool andLoadNextLevel)
     {
-        _STAGE = UTIL_ConvenienceFunction.GetSaveInt(_ProgressSaveKey, 0);
-        if (_TxtPregameLevel != null)
-            _TxtPregameLevel.Value = _STAGE < LevelCount ? $"Level {_STAGE + 1} of {LevelCount}" : $"All {LevelCount} levels solved";
+        ReadProgress();
         if (_STAGE >= LevelCount) GlobaCanvas.Instance?.CallShowDialogNoMoreLevel(_ProgressSaveKey);
         else if (andLoadNextLevel) LoadANewLevel();
     }
 
+    /// <summary>Past the last level there is nothing to build: the all-levels-done panel shows again.</summary>
     public void LoadANewLevel()
     {
         if (loading) return;
+        if (_STAGE >= LevelCount)
+        {
+            CheckCurrentStage(false);
+            return;
+        }
         StartRoutine(RunLoadNewLevel());
+    }
+
+    /// <summary>The stored progress into <see cref="_STAGE"/>, the pre-level panel's texts and the strip.</summary>
+    private void ReadProgress()
+    {
+        _STAGE = UTIL_ConvenienceFunction.GetSaveInt(_ProgressSaveKey, 0);
+        replaying = false;
+        if (_TxtPregameLevel != null)
+            _TxtPregameLevel.Value = _STAGE < LevelCount ? $"Level {_STAGE + 1} of {LevelCount}" : $"All {LevelCount} levels solved";
+        _Strip?.Show(TrickyLevelMarks.Read(_MarksSaveKey, _STAGE, LevelCount), _STAGE);
     }
 
     public IEnumerator RunLoadNewLevel()
@@ -129,11 +172,33 @@ public sealed class Tricky_Control : Component
         level?.Init(this, _STAGE >= 0 && _STAGE < LevelCount ? _Hints[_STAGE] : "");
     }
 
-    public void SetResetButtonState(bool state) => _BtnReset?.SetActive(state);
+    /// <summary>The reset button, and with it the skip (offered only for the level at the front of the series).</summary>
+    public void SetResetButtonState(bool state)
+    {
+        _BtnReset?.SetActive(state);
+        _BtnSkip?.SetActive(state && !replaying);
+    }
+
+    /// <summary>The strip's pick: a passed level (a replay) or the first unpassed one; anything else is refused.</summary>
+    public void PlayLevel(int level)
+    {
+        if (loading) return;
+        int passed = UTIL_ConvenienceFunction.GetSaveInt(_ProgressSaveKey, 0);
+        if (level < 0 || level >= LevelCount || level > passed)
+        {
+            Log.Warning($"[Tricky_Control] Level {level} cannot be played yet ({passed} of {LevelCount} passed).");
+            return;
+        }
+        _STAGE = level;
+        replaying = level < passed;
+        LoadANewLevel();
+    }
 
     public void LevelCompleted()
     {
         GoodiesManager.Instance?.PlaySoundApplause();
+        TrickyLevelMarks.Write(_MarksSaveKey, _STAGE, TrickyLevelMark.Solved);
+        if (replaying) return;
         _STAGE++;
         UTIL_ConvenienceFunction.UpdateSaveInt(_ProgressSaveKey, _STAGE);
         if (ShowsInterstitialAfter(_STAGE)) GameObject.Engine.TryGetService<IInterstitialAds>()?.ShowTheInterstial();
@@ -164,7 +229,45 @@ public sealed class Tricky_Control : Component
             return;
         }
         _STAGE = stage;
+        replaying = false;
         LoadANewLevel();
+    }
+
+    /// <summary>
+    /// The skip button: the level in play is passed for a rewarded advert (at once on the development host). Not
+    /// offered for a replay or once the level is solved; the advert service says itself when none is ready.
+    /// </summary>
+    public void ClickSkipLevel()
+    {
+        if (loading || replaying || CurrentLevel is not { _isLevelCompleted: false } level) return;
+        if (UTIL_ConvenienceFunction.RunningOnWindowsEditor()) SkipLevel(level);
+        else if (GlobaCanvas.Instance is { } ui) ui.ShowDialogPopUp(SkipTitle, SkipContent, "CANCEL", "WATCH AD", null, () => WatchAdToSkip(level));
+        else WatchAdToSkip(level);
+    }
+
+    private void WatchAdToSkip(Tricky_Level level)
+    {
+        if (GameObject.Engine.TryGetService<IRewardVideo>() is { } ads)
+        {
+            ads.PlayRewardVideo(() => SkipLevel(level), () => GlobaCanvas.Instance?.ShowDialogAlert(SkipMissedTitle, SkipMissedContent, "OK"));
+            return;
+        }
+        Log.Warning("[Tricky_Control] No rewarded advert service is running; the level is not skipped.");
+        GlobaCanvas.Instance?.ShowDialogAlert(NoAdvertTitle, NoAdvertContent, "OK");
+    }
+
+    /// <summary>The reward: only for the level that asked, still in play and unsolved (an advert may end after the level was left).</summary>
+    private void SkipLevel(Tricky_Level level)
+    {
+        if (IsDestroyed || loading || level.IsDestroyed || level != CurrentLevel || level._isLevelCompleted || replaying)
+        {
+            Log.Info("[Tricky_Control] The skip's reward came after its level was left; nothing is skipped.");
+            return;
+        }
+        GoodiesManager.Instance?.PlaySoundCompletion();
+        TrickyLevelMarks.Write(_MarksSaveKey, _STAGE, TrickyLevelMark.Skipped);
+        UTIL_ConvenienceFunction.UpdateSaveInt(_ProgressSaveKey, _STAGE + 1);
+        CheckCurrentStage(true);
     }
 
     public void AllContainerToHide()
@@ -176,13 +279,25 @@ public sealed class Tricky_Control : Component
     /// <summary>Leaves the level for the pre-level panel; the level's progress is kept as stored.</summary>
     public void ShowPregame()
     {
+        if (LeaveLevel()) CheckCurrentStage(false);
+    }
+
+    private void StepBackToStrip(GameObject allDone)
+    {
+        if (!LeaveLevel()) return;
+        allDone.SetActive(false);
+        ReadProgress();
+    }
+
+    private bool LeaveLevel()
+    {
         // A level being built lands in the play area it was asked for; the way back waits until it is there.
-        if (loading) return;
+        if (loading) return false;
         if (_CurrentLevelOBJ != null) Destroy(_CurrentLevelOBJ);
         _CurrentLevelOBJ = null;
         AllContainerToHide();
         _Pregame?.SetActive(true);
-        CheckCurrentStage(false);
+        return true;
     }
 
     private void ShowLevelMissing()

@@ -149,11 +149,11 @@ internal sealed class JigsawRig : IDisposable
     }
 }
 
-/// <summary>Counts interstitials; a rewarded advert waits for <see cref="Grant"/>.</summary>
+/// <summary>Counts interstitials; a rewarded advert waits for <see cref="Grant"/> or <see cref="CloseEarly"/>.</summary>
 internal sealed class FakeAdverts : IInterstitialAds, IRewardVideo
 {
     public int Interstitials, RewardRequests;
-    private Action? pending;
+    private Action? pending, missed;
 
     public void ShowTheInterstial() => Interstitials++;
 
@@ -161,13 +161,28 @@ internal sealed class FakeAdverts : IInterstitialAds, IRewardVideo
     {
         RewardRequests++;
         pending = onReward;
+        missed = null;
+    }
+
+    public void PlayRewardVideo(Action onReward, Action onNoReward)
+    {
+        PlayRewardVideo(onReward);
+        missed = onNoReward;
     }
 
     public void Grant()
     {
         var reward = pending;
-        pending = null;
+        pending = missed = null;
         reward?.Invoke();
+    }
+
+    /// <summary>The player closes the advert before its end: no reward, and the caller is told.</summary>
+    public void CloseEarly()
+    {
+        var told = missed;
+        pending = missed = null;
+        told?.Invoke();
     }
 }
 

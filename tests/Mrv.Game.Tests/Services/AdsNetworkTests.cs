@@ -81,6 +81,35 @@ public class AdsNetworkTests
         Assert.Equal(3, network.RequestsOf(AdvertKind.Rewarded));
     }
 
+    [Fact]
+    public void A_rewarded_advert_without_its_reward_tells_the_caller_once_and_one_watched_to_the_end_does_not()
+    {
+        var (services, network, ads) = Started();
+        using var _ = services;
+        int granted = 0, missed = 0;
+        var closedEarly = network.Answer(AdvertKind.Rewarded)!;
+        ads.PlayRewardVideo(() => granted++, () => missed++);
+        closedEarly.Close();
+        closedEarly.Close();
+        Assert.Equal((0, 1), (granted, missed));
+
+        var failing = network.Answer(AdvertKind.Rewarded)!;
+        ads.PlayRewardVideo(() => granted++, () => missed++);
+        failing.FailToShow("Another advert is on screen.");
+        Assert.Equal((0, 2), (granted, missed));
+
+        var watched = network.Answer(AdvertKind.Rewarded)!;
+        ads.PlayRewardVideo(() => granted++, () => missed++);
+        watched.Grant();
+        watched.Close();
+        Assert.Equal((1, 2), (granted, missed));
+
+        // Nothing loaded: the service's own alert is the message, the caller's is not added to it.
+        ads.PlayRewardVideo(() => granted++, () => missed++);
+        Assert.Equal([NoAd], services.Ui.Shown);
+        Assert.Equal((1, 2), (granted, missed));
+    }
+
     [Theory]
     [InlineData(47, false)]
     [InlineData(49, true)]

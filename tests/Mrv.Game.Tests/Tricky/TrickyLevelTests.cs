@@ -99,8 +99,10 @@ public class TrickyLevelTests
         }
         Assert.DoesNotContain("", tags);
         Assert.Equal(tags.Count, tags.Distinct().Count());
+        // The loader, the level root and the level strip belong to the scene, not to the levels' component set.
+        Type[] scene = [typeof(Tricky_Level), typeof(Tricky_Control), typeof(Tricky_LevelStrip)];
         var components = typeof(Tricky_Level).Assembly.GetTypes()
-            .Where(t => t.Namespace == typeof(Tricky_Level).Namespace && t.IsSubclassOf(typeof(Component)) && t != typeof(Tricky_Level) && t != typeof(Tricky_Control))
+            .Where(t => t.Namespace == typeof(Tricky_Level).Namespace && t.IsSubclassOf(typeof(Component)) && !scene.Contains(t))
             .Select(t => t.Name);
         Assert.Equal("", string.Join(", ", components.Where(c => !used.Contains(c))));
     }

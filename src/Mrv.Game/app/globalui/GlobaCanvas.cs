@@ -184,6 +184,20 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     public void CallNeedUpdatePopUp() =>
         ShowDialogPopUp("Update Available", "Please update the app.", "Quit", "Update", UTIL_Scene.BackToHome, UTIL_Scene.GoToAppStore);
 
+    /// <summary>Whether a dialog or modal panel of this UI is up (keys of the scene below should wait).</summary>
+    public bool IsDialogShowing
+    {
+        get
+        {
+            GameObject?[] dialogs =
+            [
+                _PauseGameDialog, _GameOverOBJ, _NoMoreLevel, _PopUp_Ads, _PopUp_Share, _DialogALert, _DialogPopUp, _DialogName,
+                _LIVES?._NoLiveLeftDialog,
+            ];
+            return dialogs.Any(d => d is { ActiveSelf: true });
+        }
+    }
+
     /// <summary>
     /// Escape in a game, one step back: the topmost open dialog or panel goes as its way-out button would (an
     /// alert closes, a two-button dialog takes its left choice, the pause dialog resumes, a pop-up closes, the
