@@ -4,6 +4,7 @@ using Mrv.Content.Assets;
 using Mrv.Content.Pictures;
 using Mrv.Content.Store;
 using Mrv.Game.App;
+using Mrv.Game.Games.Puzzle.Collage;
 using Mrv.Game.Games.Puzzle.Identify;
 using Mrv.Game.Games.Puzzle.MVScene;
 using Mrv.Game.Games.Puzzle.SongWord;
@@ -16,9 +17,9 @@ using Mrv.Platform.Rendering;
 namespace Mrv.Bench;
 
 /// <summary>
-/// The photo and word puzzles (identify, MV scenes, song word) on a headless engine in a 720 x 1280 window over the
+/// The photo and word puzzles (identify, MV scenes, song word, MV collage) on a headless engine in a 720 x 1280 window over the
 /// generated content in a fresh cache, with the catalog service running: the time from Play (or Next) to a level
-/// ready, its photo made, served by the file store, decoded and shown (target at most 300 ms, the photos not
+/// ready, its photo (the collage's four stills) made, served by the file store, decoded and shown (target at most 300 ms, the photos not
 /// cached), and one frame of the level in play (engine frame plus the draw list; target median at most 1 ms).
 /// </summary>
 public static class PhotoPuzzleBench
@@ -32,6 +33,8 @@ public static class PhotoPuzzleBench
         Bench("MV scenes", MVSceneQuizScene.Name, "Canvas/MVScene", g => ((GameMVScene)g).PhotoShown, (g, i) => ((GameMVScene)g)._LevelCounter = i);
         Bench("song word", SongWordScene.Name, "Canvas/SongWord", g => ((GameSongWord_Control)g).AreaReady,
             (_, i) => Mrv.Platform.Storage.Settings.SetInt("Puzzle_Progress_1", i));
+        Bench("MV collage", CollageScene.Name, "Canvas/Collage", g => ((GameCollage_Control)g).AllPhotosLoaded,
+            (g, i) => ((GameCollage_Control)g)._LevelCounter = i);
     }
 
     private static void Bench(string what, string scene, string root, Func<Component, bool> ready, Action<Component, int> atLevel)

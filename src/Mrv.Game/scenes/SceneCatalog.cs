@@ -38,6 +38,7 @@ public static class SceneCatalog
         IdentifyScene.Register(engine.Scenes);
         MVSceneQuizScene.Register(engine.Scenes);
         SongWordScene.Register(engine.Scenes);
+        CollageScene.Register(engine.Scenes);
         FindDifferencesScene.Register(engine.Scenes);
         CollectionScene.Register(engine.Scenes);
         NewsScene.Register(engine.Scenes);

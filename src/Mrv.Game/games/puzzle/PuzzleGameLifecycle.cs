@@ -63,15 +63,16 @@ public abstract class PuzzleGameLifecycle : GameLifecycle
     }
 
     /// <summary>
-    /// A solved level: the progress stored, applause (unless the game plays it later), one photocard. The
-    /// interstitial follows with <see cref="ShowInterstitial"/>.
+    /// A solved level: the progress stored, applause (unless the game plays it later), <paramref name="cards"/>
+    /// photocards (one unless the game counts them). The interstitial follows with <see cref="ShowInterstitial"/>.
     /// </summary>
-    protected void RewardSolvedLevel(int progress, bool applause = true)
+    protected void RewardSolvedLevel(int progress, bool applause = true, int cards = 1)
     {
         StoreProgress(progress);
         if (applause) GoodiesManager.Instance?.PlaySoundApplause();
-        if (Collection_Manager.Instance is { IsDestroyed: false } collection) collection.UnlockNewCollectible(1);
-        else Log.Warning($"[{GameName}] The collection service is not running; no photocard was given.");
+        if (cards <= 0) return;
+        if (Collection_Manager.Instance is { IsDestroyed: false } collection) collection.UnlockNewCollectible(cards);
+        else Log.Warning($"[{GameName}] The collection service is not running; {cards} photocard(s) were not given.");
     }
 
     /// <summary>An interstitial, after a solved level and after a saved photo.</summary>
