@@ -1,4 +1,5 @@
 using Mrv.Game.Tests.Duet;
+using Mrv.Game.Tests.FlyHigh;
 using Mrv.Game.Tests.GlobalUi;
 using Mrv.Game.Tests.Jumpy;
 using Mrv.Game.Tests.Planets;
@@ -7,7 +8,7 @@ using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Climbing;
 
-/// <summary>The three climbing games' pre-game panels (controls shown, the way home) and Escape one step back.</summary>
+/// <summary>The climbing games' pre-game panels (controls shown, the way home) and Escape one step back.</summary>
 public class ClimbingWaysOutTests
 {
     private sealed record Game(IDisposable Rig, GlobalUiRig Global, Func<bool> Playing);
@@ -19,6 +20,9 @@ public class ClimbingWaysOutTests
             case "Duet":
                 var duet = new DuetRig();
                 return new Game(duet, duet.Global, () => duet.Control._ImPlaying);
+            case "Fly high":
+                var fly = new FlyHighRig();
+                return new Game(fly, fly.Global, () => fly.Control._ImPlaying);
             case "Jumpy":
                 var jumpy = new JumpyRig();
                 return new Game(jumpy, jumpy.Global, () => jumpy.Control._ImPlaying);
@@ -32,6 +36,7 @@ public class ClimbingWaysOutTests
     [InlineData("Duet", "SPACE")]
     [InlineData("Jumpy", "A / D")]
     [InlineData("Planets", "SPACE")]
+    [InlineData("Fly high", "W / S")]
     public void The_pre_game_panel_shows_the_controls_and_its_home_button_leads_home_without_starting(string name, string key)
     {
         var game = Open(name);
@@ -48,6 +53,7 @@ public class ClimbingWaysOutTests
     [InlineData("Duet")]
     [InlineData("Jumpy")]
     [InlineData("Planets")]
+    [InlineData("Fly high")]
     public void Escape_in_play_goes_back_to_the_pre_game_panel_then_home(string name)
     {
         var game = Open(name);

@@ -38,7 +38,10 @@ internal sealed class CollectionRig : IDisposable
         App.Host.Frame();
         int before = Callbacks;
         Manager.LetInit(() => Callbacks++);
-        App.FramesUntil(() => Callbacks > before);
+        // The libraries load on workers, in wall time: the frames that wait for them move no game time, so the game
+        // clock (and the phase of its fixed steps) stands at the same moment after this however busy the machine is,
+        // and the bots of the games played over this rig play the same run every time.
+        App.Host.RunUntilReal(() => Callbacks > before, frameSeconds: 0);
         App.Host.Frames(2);
         return Manager;
     }

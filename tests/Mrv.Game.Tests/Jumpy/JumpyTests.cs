@@ -107,20 +107,9 @@ public class JumpyTests : IDisposable
     [Fact]
     public void A_player_hopping_lane_to_lane_climbs_to_three_stars_and_replay_resets_everything()
     {
-        // The bot misjudges a turning bar now and then (the layout depends on how many frames the services took to
-        // start), so it gets up to four runs; one of them must reach 34.
-        bool reached = false;
-        for (int attempt = 0; attempt < 4 && !reached; attempt++)
-        {
-            if (attempt > 0)
-            {
-                rig.Host.RunUntil(() => rig.Global.Visible("GameOver"), 10f);
-                rig.Global.Tap("GameOver/Card/Replay");
-            }
-            rig.Press(Key.Right);
-            reached = rig.Bot(() => Control.Score < 34, 90f) && Control.Score >= 34;
-        }
-        Assert.True(reached, $"The bot was stopped at {rig.Ball}, the camera at {Control._CAM_Tran!.Position}, after {Time.GameTime} s.");
+        rig.Press(Key.Right);
+        bool alive = rig.Bot(() => Control.Score < 34, 90f);
+        Assert.True(alive && Control.Score >= 34, $"The bot was stopped at {rig.Ball}, the camera at {Control._CAM_Tran!.Position}, after {Time.GameTime} s.");
         rig.Host.RunUntil(() => rig.Global.Visible("GameOver"), 10f);
         int score = Control.Score;
         // It stops playing at 34 and falls out of the view, about three units lower.

@@ -38,7 +38,8 @@ public class SenseOfHeartsTests : IDisposable
         Assert.Equal(1, Control._SCORE);
         Assert.Equal("1", rig.Global.TextOf("ScoreHeader"));
         Assert.True(Timer._COUNTING);
-        Assert.InRange(TimeLeft, 29.9f, 30f);
+        // The end is kept as a float sum of the clock and the limit, so it may read a few millionths over 30.
+        Assert.InRange(TimeLeft, 29.9f, 30.0001f);
         Assert.False(rig.Host.IsVisible(HeartsRig.Root + "/Instruction"));
         Assert.False(Control.canTap);
         rig.Host.Run(0.35f);
