@@ -157,6 +157,16 @@ public class CollageTests : IDisposable
     {
         Open();
         Play();
+        // Held over frame 2: it lights; released there, it snaps and the light goes out.
+        var from = rig.Host.ScreenPointOf(Titles + 2);
+        var over = rig.Host.ScreenPointOf(Frame(2).Transform.Position + new Vector2(20, 10));
+        rig.Host.PressAtPixel(from);
+        rig.Host.MoveToPixel(from, over, steps: 6);
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
+        Assert.Same(Frame(2), Game._Options[2].myCurrentHolder);
+        rig.Host.ReleaseAtPixel(over);
+        Assert.False(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
         for (int i = 0; i < 3; i++) DragTitleOnto(i, i);
         Assert.False(rig.Host.IsVisible(Root + "/Play/Confirm"));
         Assert.Same(Game._Options[1], Frame(1).myTaggedObj);
