@@ -143,8 +143,6 @@ public sealed class GameFly_Control : ActionGameLifecycle
         }
         var tweens = TweenService.Of(GameObject.Engine);
         tweens.Kill(_CHA_Tran!);
-        // A run left during the failure's shake (Escape) must not have the shake put the camera back up there.
-        tweens.Kill(_CAM_Tran!);
         if (_CHA_Bodie != null)
         {
             _CHA_Bodie.Velocity = Vector2.Zero;
