@@ -210,9 +210,11 @@ public class TrickyStripTests
         Assert.Equal(4, rig.Progress);
         Assert.True(rig.Ui._NoMoreLevel!.ActiveSelf);
 
-        // Escape steps back from the all-done panel to the strip, where every level can be played again.
-        rig.Host.PressKey(Key.Escape);
+        // The all-done panel leads back to the strip (its LEVELS button, or Escape), where every level can be played again.
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/NoMoreLevel/Levels"));
+        rig.Host.Tap("GLOBAL_UI/NoMoreLevel/Levels");
         Assert.False(rig.Ui._NoMoreLevel.ActiveSelf);
+        Assert.Null(rig.LevelRoot);
         Assert.True(rig.Host.IsVisible(TrickyRig.Root + "/Pregame"));
         Assert.Equal(("4", Tricky_LevelStrip.SkippedMark), SlotText(rig, 3));
         Assert.Equal(3, rig.Control._Strip!.Selected);
