@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mrv.Game.Games.ActionGames.Duet;
+using Mrv.Game.Games.ActionGames.FlyHigh;
 using Mrv.Game.Games.ActionGames.Jumpy;
 using Mrv.Game.Games.ActionGames.KeepFalling;
 using Mrv.Game.Games.ActionGames.Parallel;
@@ -13,7 +14,8 @@ namespace Mrv.Bench;
 
 /// <summary>
 /// The climbing games during play, headless: one engine frame of 1/60 s (input, physics steps with the player's
-/// triggers over the obstacle groups and their movers, the planets, the pads or the lanes, the controller, the camera) and, apart, the world layer's
+/// triggers over the obstacle groups and their movers, the planets, the pads, the lanes or the enemies and their missiles,
+/// the controller, the camera) and, apart, the world layer's
 /// draw list of that frame. An untimed step before each frame plays crudely (it keeps the player in the view);
 /// a run that ends plays out its game over and starts again, untimed too.
 /// </summary>
@@ -56,6 +58,14 @@ public static class ClimbingBench
                     if (!c._CHA_ChanginLane[runner] && MathF.Abs(o.Transform.Position.X - at.X) < 0.1f && o.Transform.Position.Y - at.Y is > 0 and < 1f)
                         c.TapChangeLane(runner);
             }
+        });
+
+        int flyFrames = 0;
+        Bench<GameFly_Control>("Fly high", FlyHighScene.Register, FlyHighScene.Name, c => c.ClickStartGame(), c => !c._ImPlaying, c =>
+        {
+            // Down for half a second every two seconds, as a player dodging would; the missiles end runs now and then.
+            bool up = ++flyFrames % 120 >= 30;
+            if (up != c._GoingUp) c.TapTurn();
         });
     }
 

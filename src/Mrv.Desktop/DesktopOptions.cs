@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>Print when the home menu became interactive and exit then (the start-up benchmark).</summary>
     public bool ReportStart { get; init; }
 
+    /// <summary>Print the peak working set and managed heap of the run when the window closes (the quiz memory benchmark).</summary>
+    public bool ReportMemory { get; init; }
+
     /// <summary>The shared-board server (--remote URL or MRV_REMOTE_URL); null for the embedded database.</summary>
     public string? RemoteUrl { get; init; }
 

@@ -4,6 +4,7 @@ using Mrv.Desktop.Input;
 using Mrv.Desktop.Rendering;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
+using Mrv.Platform.UI;
 
 namespace Mrv.Desktop;
 
@@ -62,8 +63,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
-        if (options.Script.Count > 0) script = new ScriptedInput(options.Script);
+        if (options.Script.Count > 0) script = new ScriptedInput(options.Script, ScreenPointOf);
         if (options.ReportStart) startupReport = new StartupReport();
+        if (options.ReportMemory) Memory = new MemoryReport();
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
         // Fixed steps: one update per drawn frame (MonoGame's own fixed step would run extra updates when behind).
         IsFixedTimeStep = benchTimer is null && !options.FixedStep;
@@ -71,6 +73,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         Window.Title = "MRV game";
         Window.AllowUserResizing = true;
     }
+
+    /// <summary>The --report-memory sampler; null otherwise.</summary>
+    public MemoryReport? Memory { get; }
 
     /// <summary>False when the run was asked for a screenshot that could not be saved.</summary>
     public bool Succeeded { get; private set; } = true;
@@ -112,6 +117,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
         script?.Feed(sink, new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
         engine.Frame(real);
+        Memory?.Sample();
         if (app.QuitRequested)
         {
             Log.Info("[MrvGame] Closing as the game asked.");
@@ -164,6 +170,16 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             }
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>The window pixel at the centre of the UI element at <paramref name="path"/>; null while it is not on screen.</summary>
+    private System.Numerics.Vector2? ScreenPointOf(string path)
+    {
+        if (engine.Find(path) is not { } target || !UiQuery.IsVisible(target)) return null;
+        var ui = UiSystem.Of(engine);
+        ui.UpdateLayout();
+        var rt = target.RectTransform;
+        return ui.CanvasToScreen(rt.TransformPoint(rt.Rect.Center));
     }
 
     private void PaceFrames()

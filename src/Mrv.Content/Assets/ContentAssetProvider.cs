@@ -15,7 +15,7 @@ namespace Mrv.Content.Assets;
 /// <list type="bullet">
 /// <item>Audio "_SONG_000" .. "_SONG_158": the songs.</item>
 /// <item>Audio "SFX_Completion", "SFX_Correct", "SFX_Error", "SFX_Tap", "SFX_Wrong", "SFX_Applause",
-///   "SFX_Explosion", "SFX_Writing": the global sound effects (<see cref="SoundKey"/>).</item>
+///   "SFX_Explosion", "SFX_Writing", "SFX_Shot": the global sound effects (<see cref="SoundKey"/>).</item>
 /// <item>Text "LIB_MVScene", "LIB_Jigsaw", "LIB_DIFF", "CollectionFull", "CollectionThumbnail": the picture libraries.</item>
 /// <item>Text "LIB_EntryQuiz": the entry quiz's questions as JSON.</item>
 /// <item>Text "BeatLib": the rhythm game's song library (<see cref="BeatLibrary"/>).</item>

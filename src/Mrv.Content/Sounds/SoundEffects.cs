@@ -31,6 +31,7 @@ public static class SoundEffects
             SoundEffect.Wrong => Wrong(),
             SoundEffect.Applause => Applause(random),
             SoundEffect.Explosion => Explosion(random),
+            SoundEffect.Shot => Shot(random),
             _ => Writing(random),
         };
         return new AudioClip("SFX_" + effect, buffer.ToStereo(0.8f), 2, Waveforms.SampleRate);
@@ -103,6 +104,15 @@ public static class SoundEffects
         var b = new EffectBuffer(1.5);
         b.Tone(0, 0.6, 90, 35, new OscMix(1f, 0f, 0f, 0f, 0f, 0.5f), 0.9f, 0.2, attackSeconds: 0.002);
         b.Noise(0, 1.5, 0.9f, 0.35, 5000, 200, random);
+        return b;
+    }
+
+    // A missile launched: a bright chirp falling fast over a short hiss of air.
+    private static EffectBuffer Shot(SongRandom random)
+    {
+        var b = new EffectBuffer(0.35);
+        b.Tone(0, 0.25, 1500, 260, new OscMix(0.3f, 0f, 0.3f, 0.4f, 0f, 0.5f), 0.7f, 0.09, attackSeconds: 0.002);
+        b.Noise(0, 0.35, 0.45f, 0.1, 7000, 1200, random);
         return b;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -24,44 +25,65 @@ public partial struct SpectralFluxJob
         if (frames == 0) return;
         using var hann = new NativeBuffer<float>(n);
         using var flux = new NativeBuffer<float>(frames);
+        using var plan = new FftPlan(n);
         for (int j = 0; j < n; j++) hann[j] = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * j / (n - 1));
         var job = this;
         var hannRef = hann;
         var fluxRef = flux;
         int chunks = (frames + FramesPerChunk - 1) / FramesPerChunk;
-        Parallel.For(0, chunks, c => job.FluxOfChunk(hannRef, fluxRef, c * FramesPerChunk, Math.Min(frames, (c + 1) * FramesPerChunk)));
+        Parallel.For(0, chunks, c => job.FluxOfChunk(plan, hannRef, fluxRef, c * FramesPerChunk, Math.Min(frames, (c + 1) * FramesPerChunk)));
         foreach (float f in flux.Span) Flux.Add(f);
     }
 
-    private readonly void FluxOfChunk(NativeBuffer<float> hann, NativeBuffer<float> flux, int first, int end)
+    private readonly void FluxOfChunk(FftPlan plan, NativeBuffer<float> hann, NativeBuffer<float> flux, int first, int end)
     {
-        int n = FftSize, bins = n / 2 + 1;
-        using var previous = new NativeBuffer<float>(bins);
-        using var input = new NativeBuffer<Complex>(n);
-        using var output = new NativeBuffer<Complex>(n);
-        if (first > 0) FrameFlux(first - 1, hann.Span, previous.Span, input.Span, output.Span);
-        for (int k = first; k < end; k++) flux[k] = FrameFlux(k, hann.Span, previous.Span, input.Span, output.Span);
+        int n = FftSize;
+        using var scratch = new FrameScratch(n);
+        if (first > 0) FrameFlux(first - 1, plan, hann.Span, scratch);
+        for (int k = first; k < end; k++) flux[k] = FrameFlux(k, plan, hann.Span, scratch);
     }
 
-    private readonly float FrameFlux(int k, ReadOnlySpan<float> hann, Span<float> previous, Span<Complex> input, Span<Complex> output)
+    // The rises are summed one bin after another, in bin order, so the flux is the same float a plain loop gives.
+    private readonly float FrameFlux(int k, FftPlan plan, ReadOnlySpan<float> hann, FrameScratch s)
     {
         var samples = MonoSamples.Span.Slice(k * HopSize, FftSize);
-        for (int j = 0; j < samples.Length; j++) input[j] = new Complex(samples[j] * hann[j], 0);
-        FFT(input, output);
-        float sum = 0;
-        for (int b = 0; b < previous.Length; b++)
+        var windowed = s.Windowed.Span;
+        int lanes = Vector<float>.Count, j = 0;
+        for (; j <= samples.Length - lanes; j += lanes) (new Vector<float>(samples[j..]) * new Vector<float>(hann[j..])).CopyTo(windowed[j..]);
+        for (; j < samples.Length; j++) windowed[j] = samples[j] * hann[j];
+        plan.Transform(windowed, s.Zeros.Span, s.Re.Span, s.Im.Span);
+
+        var re = s.Re.Span;
+        var im = s.Im.Span;
+        var previous = s.Previous.Span;
+        var rises = s.Rises.Span;
+        int b = 0;
+        for (; b <= previous.Length - lanes; b += lanes)
         {
-            float magnitude = output[b].Magnitude;
+            var r = new Vector<float>(re[b..]);
+            var i = new Vector<float>(im[b..]);
+            var magnitude = Vector.SquareRoot(r * r + i * i);
+            var rise = magnitude - new Vector<float>(previous[b..]);
+            // A non-number rise fails the comparison and counts as 0.
+            Vector.ConditionalSelect(Vector.GreaterThan(rise, Vector<float>.Zero), rise, Vector<float>.Zero).CopyTo(rises[b..]);
+            magnitude.CopyTo(previous[b..]);
+        }
+        for (; b < previous.Length; b++)
+        {
+            float magnitude = MathF.Sqrt(re[b] * re[b] + im[b] * im[b]);
             float rise = magnitude - previous[b];
-            if (rise > 0) sum += rise; // a non-number rise fails the test and counts as 0
+            rises[b] = rise > 0 ? rise : 0;
             previous[b] = magnitude;
         }
+        float sum = 0;
+        foreach (float rise in rises) sum += rise;
         return sum;
     }
 
     /// <summary>
     /// Radix-2 transform of a power-of-two length: a bit-reversed copy, then butterflies for block lengths
-    /// 2, 4, ..., N with the twiddle advanced by a running product. A length of 1 is copied; 0 does nothing.
+    /// 2, 4, ..., N with the twiddle advanced by a running product (made once per call in an <see cref="FftPlan"/>,
+    /// which the flux frames share). A length of 1 is copied; 0 does nothing.
     /// </summary>
     public static void FFT(ReadOnlySpan<Complex> input, Span<Complex> output)
     {
@@ -72,33 +94,12 @@ public partial struct SpectralFluxJob
             output[0] = input[0];
             return;
         }
-        int bits = System.Numerics.BitOperations.Log2((uint)n);
-        for (int i = 0; i < n; i++) output[(int)(ReverseBits((uint)i) >> (32 - bits))] = input[i];
-        for (int length = 2; length <= n; length <<= 1)
-        {
-            float theta = -2f * MathF.PI / length;
-            var step = new Complex(MathF.Cos(theta), MathF.Sin(theta));
-            int half = length / 2;
-            for (int block = 0; block < n; block += length)
-            {
-                var w = new Complex(1, 0);
-                for (int j = 0; j < half; j++)
-                {
-                    var u = output[block + j];
-                    var v = w * output[block + j + half];
-                    output[block + j] = u + v;
-                    output[block + j + half] = u - v;
-                    w *= step;
-                }
-            }
-        }
-    }
-
-    private static uint ReverseBits(uint v)
-    {
-        v = (v >> 1) & 0x55555555u | (v & 0x55555555u) << 1;
-        v = (v >> 2) & 0x33333333u | (v & 0x33333333u) << 2;
-        v = (v >> 4) & 0x0F0F0F0Fu | (v & 0x0F0F0F0Fu) << 4;
-        return System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(v);
+        using var plan = new FftPlan(n);
+        using var values = new NativeBuffer<float>(4 * n);
+        var all = values.Span;
+        Span<float> inRe = all[..n], inIm = all.Slice(n, n), re = all.Slice(2 * n, n), im = all.Slice(3 * n, n);
+        for (int i = 0; i < n; i++) (inRe[i], inIm[i]) = (input[i].Real, input[i].Imag);
+        plan.Transform(inRe, inIm, re, im);
+        for (int i = 0; i < n; i++) output[i] = new Complex(re[i], im[i]);
     }
 }

@@ -21,7 +21,7 @@ public static class CollageScene
     public static readonly System.Numerics.Vector2 AreaSize = new(592, 333);
     public const float AreaY = 230;
     public const float TitlesY = -150;
-    public static readonly System.Numerics.Vector2 TitleSize = new(140, 84);
+    public static readonly System.Numerics.Vector2 TitleSize = new(144, 84);
 
     /// <summary>The trigger box of a title: smaller than the 50-unit gap between two frames' boxes.</summary>
     public static readonly System.Numerics.Vector2 TitleGrip = new(40, 40);
@@ -138,13 +138,15 @@ public static class CollageScene
         loader._CTNFail = retry.GameObject.Hidden();
         frame._Loader = loader;
 
-        var light = UiKit.Decoration(rt, "Hilight", Theme.Gold.WithAlpha(0.35f));
+        var light = UiKit.Decoration(rt, "Hilight", Theme.Gold.WithAlpha(0.45f));
         light.RectTransform.Stretch(3);
         frame.myHiLight = light.GameObject.Hidden();
         var key = UiKit.RoundedPanel(rt, "Key", Theme.Night.WithAlpha(0.75f), 44, 44, 12);
         key.RaycastTarget = false;
         key.RectTransform.AnchorTo(0, 1).At(10, -10);
-        UiKit.BoldLabel(key.RectTransform, "Letter", FrameKeys[index].ToString(), Theme.SmallSize, Theme.Gold).RectTransform.Stretch();
+        var letter = UiKit.BoldLabel(key.RectTransform, "Letter", "", Theme.SmallSize, Theme.Gold);
+        letter.RectTransform.Stretch();
+        frame.myKeyLetter = letter;
         return frame;
     }
 
@@ -166,8 +168,8 @@ public static class CollageScene
         var grip = chip.GameObject.AddComponent<BoxCollider2D>();
         grip.IsTrigger = true;
         grip.Size = TitleGrip;
-        var name = UiKit.BoldLabel(chip.RectTransform, "Name", "", 22, Theme.Ink);
-        name.RectTransform.Stretch(8);
+        var name = UiKit.BoldLabel(chip.RectTransform, "Name", "", 20, Theme.Ink);
+        name.RectTransform.Stretch(4);
         name.TruncateVertically = true;
         option.myName = name;
         var mark = UiKit.Image(chip.RectTransform, "Selected", Theme.Gold.WithAlpha(0.45f), UiKit.RoundedSprite((int)TitleSize.X, (int)TitleSize.Y, 18));
@@ -203,7 +205,7 @@ public static class CollageScene
         card.RaycastTarget = false;
         card.Transform.LocalRotation = -8;
         game._EarnedRewardAmout = UiKit.BoldLabel(reward.RectTransform, "Amount", "", Theme.TitleSize, Theme.Mint).At(-110, 0).Size(120, 80);
-        UiKit.Label(reward.RectTransform, "Text", "photocards for\nyour collection", Theme.SmallSize, Theme.Ink).At(90, 0).Size(260, 80);
+        game._EarnedRewardCaption = UiKit.Label(reward.RectTransform, "Text", "", Theme.SmallSize, Theme.Ink).At(90, 0).Size(260, 80);
         game._EarnedRewardOBJ = reward.GameObject.Hidden();
         var next = UiKit.RoundedButton(result, "Next", "NEXT", Theme.Pink, 320, 100, Theme.HeadingSize).At(0, -130);
         next.OnClick.AddListener(() => game.CheckPlayAble(true));

@@ -24,6 +24,7 @@ public static class SceneCatalog
         JumpyScene.Register(engine.Scenes);
         PlanetsScene.Register(engine.Scenes);
         ParallelScene.Register(engine.Scenes);
+        FlyHighScene.Register(engine.Scenes);
         RoundAndRoundScene.Register(engine.Scenes);
         UpAndDownScene.Register(engine.Scenes);
         SenseOfHeartsScene.Register(engine.Scenes);

@@ -5,10 +5,10 @@ namespace Mrv.Content.Tests.Sounds;
 public class SoundEffectsTests
 {
     [Fact]
-    public void Eight_short_audible_unclipped_distinct_effects()
+    public void Nine_short_audible_unclipped_distinct_effects()
     {
         var clips = Enum.GetValues<SoundEffect>().Select(SoundEffects.Get).ToArray();
-        Assert.Equal(8, clips.Length);
+        Assert.Equal(9, clips.Length);
         foreach (var clip in clips)
         {
             Assert.InRange(clip.Length, 0.1f, 2f);
@@ -25,7 +25,7 @@ public class SoundEffectsTests
             // Ends quietly rather than with a click.
             Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, $"{clip.Name} stops abruptly");
         }
-        Assert.Equal(8, clips.Select(c => (c.SampleCount, c.Samples[4000 % c.Samples.Length])).Distinct().Count());
+        Assert.Equal(9, clips.Select(c => (c.SampleCount, c.Samples[4000 % c.Samples.Length])).Distinct().Count());
         Assert.Same(clips[0], SoundEffects.Get(SoundEffect.Completion));
     }
 }

@@ -14,7 +14,7 @@ public class CollageTests : IDisposable
     private const string Area = Root + "/Play/Collage/Area/";
     private const string Titles = Root + "/Play/Titles/OPTION_";
     private const float CheckSeconds = 4 * (GameCollage_Control.OpenSeconds + GameCollage_Control.ShowSeconds + GameCollage_Control.CloseSeconds);
-    private readonly PhotoPuzzleRig rig = new(5, CollageScene.Register);
+    private PhotoPuzzleRig rig = new(5, CollageScene.Register);
 
     public void Dispose() => rig.Dispose();
 
@@ -50,15 +50,15 @@ public class CollageTests : IDisposable
     private void PlaceByKeys(int title, int frame)
     {
         rig.Host.PressKey(Key.D1 + title);
-        rig.Host.PressKey(Key.A + frame);
+        rig.Host.PressKey(Key.A + Array.IndexOf(Game._FrameOrder, frame));
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_first_four_levels_lay_out_the_four_designs_with_trigger_boxes_fifty_smaller_and_each_still_over_the_whole_area(int level)
+    [InlineData(0, "ABDC")]
+    [InlineData(1, "BDCA")]
+    [InlineData(2, "ADBC")]
+    [InlineData(3, "ABCD")]
+    public void The_first_four_levels_lay_out_the_four_designs_with_trigger_boxes_fifty_smaller_and_each_still_over_the_whole_area(int level, string letters)
     {
         Settings.SetInt("Puzzle_Progress_5", level);
         Open();
@@ -77,6 +77,8 @@ public class CollageTests : IDisposable
             // The still lies where the area lies, whatever the frame: each frame shows its own part of it.
             Assert.Equal(area.Size, frame.decorPhotoRect!.Size);
             Assert.True(Vector2.Distance(area.Position, frame.decorPhotoRect.Position) < 0.01f);
+            // The key letters read top to bottom, left to right.
+            Assert.Equal(letters[i].ToString(), rig.Host.TextOf(Area + GameCollage_Control.FramePrefix + i + "/Key/Letter"));
         }
     }
 
@@ -155,6 +157,16 @@ public class CollageTests : IDisposable
     {
         Open();
         Play();
+        // Held over frame 2: it lights; released there, it snaps and the light goes out.
+        var from = rig.Host.ScreenPointOf(Titles + 2);
+        var over = rig.Host.ScreenPointOf(Frame(2).Transform.Position + new Vector2(20, 10));
+        rig.Host.PressAtPixel(from);
+        rig.Host.MoveToPixel(from, over, steps: 6);
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
+        Assert.Same(Frame(2), Game._Options[2].myCurrentHolder);
+        rig.Host.ReleaseAtPixel(over);
+        Assert.False(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
         for (int i = 0; i < 3; i++) DragTitleOnto(i, i);
         Assert.False(rig.Host.IsVisible(Root + "/Play/Confirm"));
         Assert.Same(Game._Options[1], Frame(1).myTaggedObj);
@@ -245,10 +257,28 @@ public class CollageTests : IDisposable
         Assert.False(rig.Host.IsVisible("GLOBAL_UI/NoLifeDialog"));
         rig.Host.Run(1.2f);
         Assert.Equal((2, 1, 0), (rig.StoredProgress, rig.Cards, rig.Lives));
+        Assert.Equal("+1", rig.Host.TextOf(Root + "/Play/Result/Reward/Amount"));
+        Assert.StartsWith("photocard for", rig.Host.TextOf(Root + "/Play/Result/Reward/Text"));
         Assert.True(rig.Host.IsVisible("GLOBAL_UI/NoLifeDialog"));
         int run = Game.Run;
         Game.CheckPlayAble(true);
         Assert.Equal(run, Game.Run);
+    }
+
+    [Fact]
+    public void A_scene_list_of_three_videos_makes_no_collage_and_says_so()
+    {
+        rig.Dispose();
+        rig = new(5, CollageScene.Register, videos: 3);
+        using var log = new LogCapture();
+        Open();
+        rig.Host.Tap(Root + "/Pregame/Play");
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/DialogAlert"));
+        Assert.True(log.Has(LogLevel.Error, "[GameCollage_Control] The MV scene list has 3 different videos"));
+        Assert.True(rig.Host.IsVisible(Root + "/Pregame"));
+        Assert.False(rig.Host.IsVisible(Root + "/Play"));
+        Assert.Empty(rig.StoreAsked);
     }
 
     [Fact]

@@ -32,4 +32,20 @@ public class NativeBufferTests
         Assert.Throws<ObjectDisposedException>(() => list.Add(1));
         Assert.Throws<ArgumentOutOfRangeException>(() => new NativeBuffer<float>(-1));
     }
+
+    [Theory]
+    [InlineData(1 << 20)]       // exactly the size mapped from the system
+    [InlineData(3_000_001)]     // an odd size over it
+    [InlineData((1 << 20) - 1)] // just under, from the heap
+    public void LargeBuffersStartZeroedAndHoldValuesToTheirLastItem(int length)
+    {
+        var buffer = new NativeBuffer<int>(length);
+        Assert.Equal(-1, buffer.Span.IndexOfAnyExcept(0));
+        buffer.Span.Fill(7);
+        buffer[length - 1] = 9;
+        Assert.Equal(length - 1, buffer.Span.IndexOfAnyExcept(7));
+        buffer.Dispose();
+        buffer.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => buffer[0]);
+    }
 }

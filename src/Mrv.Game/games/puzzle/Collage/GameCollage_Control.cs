@@ -15,7 +15,7 @@ namespace Mrv.Game.Games.Puzzle.Collage;
 /// always advances, whatever the score. The first four levels use the four layouts in turn, later ones one at
 /// random. The scenes of a level are drawn at random from the catalog's MV scene list, four distinct videos,
 /// their titles spread over the labels in a random order (so a label's place never tells its frame).
-/// Keys: 1 to 4 pick a title, A to D put it on a frame, Enter checks, R takes every title back.
+/// Keys: 1 to 4 pick a title, A to D (the frames' letters, in reading order) put it on a frame, Enter checks, R takes every title back.
 /// </summary>
 public sealed class GameCollage_Control : PuzzleGameLifecycle
 {
@@ -45,6 +45,9 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
     public RectTransform? theMVContainer;
     public GameObject? _EarnedRewardOBJ;
     public IHasText? _EarnedRewardAmout;
+
+    /// <summary>The words by the reward's "+n": "photocard" or "photocards" (optional).</summary>
+    public IHasText? _EarnedRewardCaption;
     public GameObject? _BTNNextStage;
     public IHasText? _CheckingStatusText;
     public PuzzleMVScene[] _LIB_Puzzles = [];
@@ -56,8 +59,11 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
     /// <summary>The layout of the level being played.</summary>
     public int _DecorIndex;
 
-    /// <summary>The keys that put the picked title on frame i (empty: no keyboard for frames).</summary>
+    /// <summary>The keys that put the picked title on a frame, the frames lettered in reading order (empty: no keyboard for frames).</summary>
     public Key[] _FrameKeys = [];
+
+    /// <summary>The frame each of <see cref="_FrameKeys"/> stands for in the layout played: top to bottom, left to right.</summary>
+    public int[] _FrameOrder = [0, 1, 2, 3];
 
     /// <summary>"Stage n" over the collage (optional).</summary>
     public IHasText? _TXTStage;
@@ -160,11 +166,14 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
         _LevelCounter = System.Math.Max(_LevelCounter, 0);
         _DecorIndex = _LevelCounter < _AmountShowTypes ? _LevelCounter : Rand.Range(0, _AmountShowTypes);
         _DecorCurrent = _Decor_Stats[_DecorIndex];
+        _FrameOrder = ReadingOrder(_DecorCurrent);
         for (int i = 0; i < FrameCount; i++)
         {
             _Frames[i].SetUpDisplay(_DecorCurrent[i], theMVContainer!);
             _Frames[i].Transform.SiblingIndex = i;
         }
+        for (int k = 0; k < _FrameOrder.Length && k < _FrameKeys.Length; k++)
+            _Frames[_FrameOrder[k]].myKeyLetter?.Text = _FrameKeys[k].ToString();
         yield return Wait.NextFrame;
 
         ShowOnly(_PN_PlayArea);
@@ -182,6 +191,13 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
             _Options[i].SetUpPlay(scenes[titles[i]].myMVName);
         }
     }
+
+    /// <summary>The frames of a layout in reading order: by top edge, highest first, then by left edge.</summary>
+    public static int[] ReadingOrder(Vector4[] layout) =>
+        Enumerable.Range(0, layout.Length)
+            .OrderByDescending(i => layout[i].Y + layout[i].W / 2)
+            .ThenBy(i => layout[i].X - layout[i].Z / 2)
+            .ToArray();
 
     /// <summary>Four scenes of four different videos, from the list in a random order; null when the list has fewer videos.</summary>
     public List<PuzzleMVScene>? PickScenes()
@@ -295,9 +311,15 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
         if (right > 0)
         {
             _EarnedRewardAmout?.Text = "+" + right;
+            _EarnedRewardCaption?.Text = (right == 1 ? "photocard" : "photocards") + " for\nyour collection";
             _EarnedRewardOBJ?.SetActive(true);
         }
-        _TXTInstruction?.Text = right == FrameCount ? "A perfect collage!" : "On to the next collage.";
+        _TXTInstruction?.Text = right switch
+        {
+            FrameCount => "A perfect collage!",
+            0 => "No right title this time. On to the next collage.",
+            _ => "On to the next collage.",
+        };
         Global?.IHaveLiveLeft(true);
         _LevelCounter += 1;
         RewardSolvedLevel(_LevelCounter, applause: right > 0, cards: right);
@@ -333,11 +355,11 @@ public sealed class GameCollage_Control : PuzzleGameLifecycle
         else if (Input.GetKeyDown(Key.R)) ClickResetOptions();
         for (int i = 0; i < _Options.Length && i < 9; i++)
             if (Input.GetKeyDown(Key.D1 + i)) PickOption(_Options[i]);
-        for (int i = 0; i < _FrameKeys.Length && i < _Frames.Length; i++)
-            if (Input.GetKeyDown(_FrameKeys[i]) && picked is { } option)
+        for (int k = 0; k < _FrameKeys.Length && k < _FrameOrder.Length; k++)
+            if (Input.GetKeyDown(_FrameKeys[k]) && picked is { } option)
             {
                 PickOption(null);
-                option.PutOn(_Frames[i]);
+                option.PutOn(_Frames[_FrameOrder[k]]);
             }
     }
 

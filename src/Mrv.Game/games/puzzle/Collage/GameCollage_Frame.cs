@@ -31,6 +31,9 @@ public sealed class GameCollage_Frame : Component
     public BoxCollider2D? myBoxCollider;
     public bool myPhotoLoaded;
 
+    /// <summary>The frame's key letter (optional).</summary>
+    public IHasText? myKeyLetter;
+
     /// <summary>The layout entry the frame stands at: anchored x, anchored y, width, height.</summary>
     public Vector4 myDecor;
 
