@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The quiz memory bench runs the app in a process of its own: this executable, started again.
+        if (args is [QuizMemoryBench.AppArgument, .. var appArgs]) return QuizMemoryBench.App(appArgs);
         var benches = typeof(Program).Assembly.GetTypes()
             .Where(t => t.Name.EndsWith("Bench", StringComparison.Ordinal))
             .Select(t => (Type: t, Run: t.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes)))

@@ -70,7 +70,7 @@ public static class StartupBench
 
     // The settings a player has after the first launch's privacy dialog, consent form and entry quiz.
     // The store is closed before the app starts, so the launches never wait on its lock.
-    private static void ReturningPlayer(string data)
+    internal static void ReturningPlayer(string data)
     {
         Directory.CreateDirectory(data);
         using var settings = SettingsStore.Open(data);
@@ -79,9 +79,9 @@ public static class StartupBench
         settings.SetInt(DesktopConsent.StatusKey, (int)ConsentStatus.Obtained);
     }
 
-    private readonly record struct Launched(double Wall, double Reported);
+    internal readonly record struct Launched(double Wall, double Reported);
 
-    private static Launched? Launch(string app, string data)
+    internal static Launched? Launch(string app, string data)
     {
         var start = new ProcessStartInfo(app, ["--data-dir", data, "--report-start"])
         {
@@ -110,7 +110,7 @@ public static class StartupBench
 
     // The desktop project's own build output (as `dotnet run -c Release` of the bench builds it), else the copy
     // beside the bench.
-    private static string? FindApp()
+    internal static string? FindApp()
     {
         string name = OperatingSystem.IsWindows() ? "Mrv.Desktop.exe" : "Mrv.Desktop";
         var here = new DirectoryInfo(AppContext.BaseDirectory);

@@ -65,6 +65,7 @@ public static class DesktopApp
             engine.Scenes.LoadNow(scene);
             game = new MrvGame(engine, options);
             game.Run();
+            game.Memory?.Print();
             return game.Succeeded ? Ok : Failed;
         }
         catch (Exception e) when (game is not { Started: true } && DisplayCheck.IsWindowFailure(e))

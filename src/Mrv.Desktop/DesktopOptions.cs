@@ -24,14 +24,18 @@ public sealed record DesktopOptions
     /// <summary>Print when the home menu became interactive and exit then (the start-up benchmark).</summary>
     public bool ReportStart { get; init; }
 
+    /// <summary>Print the peak working set and managed heap of the run when the window closes (the quiz memory benchmark).</summary>
+    public bool ReportMemory { get; init; }
+
     /// <summary>The shared-board server (--remote URL or MRV_REMOTE_URL); null for the embedded database.</summary>
     public string? RemoteUrl { get; init; }
 
     public bool Dev { get; init; }
 
     /// <summary>
-    /// Every frame moves the game on by exactly one 1/60 s step, however long it took, and one frame is drawn per
-    /// step: a screenshot after N frames then shows the same moment on a slow machine as on a fast one.
+    /// Every frame moves the game on by exactly one 1/60 s step, however long it took, after the work running on
+    /// worker threads (loads, jobs, requests) has ended, and one frame is drawn per step: a screenshot after N frames
+    /// then shows the same moment on a slow or busy machine as on a fast one.
     /// </summary>
     public bool FixedStep { get; init; }
 

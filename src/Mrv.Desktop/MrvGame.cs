@@ -4,6 +4,7 @@ using Mrv.Desktop.Input;
 using Mrv.Desktop.Rendering;
 using Mrv.Platform;
 using Mrv.Platform.Rendering;
+using Mrv.Platform.UI;
 
 namespace Mrv.Desktop;
 
@@ -21,6 +22,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     /// <summary>The game time of one frame under --fixed-step.</summary>
     public const float FixedStepSeconds = 1f / 60f;
+
+    /// <summary>How long a frame under --fixed-step waits for work on worker threads before it steps on.</summary>
+    private static readonly TimeSpan FixedStepWorkLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The smallest window the text stays readable in (two thirds of the first size).</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
@@ -42,6 +46,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private int framesDrawn;
     private bool updated;
     private bool resizing;
+    private bool warnedSlowWork;
 
     public MrvGame(Engine engine, DesktopOptions options)
     {
@@ -58,8 +63,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
-        if (options.Script.Count > 0) script = new ScriptedInput(options.Script);
+        if (options.Script.Count > 0) script = new ScriptedInput(options.Script, ScreenPointOf);
         if (options.ReportStart) startupReport = new StartupReport();
+        if (options.ReportMemory) Memory = new MemoryReport();
         if (options.BenchFrames > 0) benchTimer = new FrameTimer(30, options.BenchFrames);
         // Fixed steps: one update per drawn frame (MonoGame's own fixed step would run extra updates when behind).
         IsFixedTimeStep = benchTimer is null && !options.FixedStep;
@@ -67,6 +73,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         Window.Title = "MRV game";
         Window.AllowUserResizing = true;
     }
+
+    /// <summary>The --report-memory sampler; null otherwise.</summary>
+    public MemoryReport? Memory { get; }
 
     /// <summary>False when the run was asked for a screenshot that could not be saved.</summary>
     public bool Succeeded { get; private set; } = true;
@@ -90,9 +99,16 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        // A fixed step still takes at least its wall time, so work on worker threads gets as long as in a normal run.
+        // A fixed step still takes at least its wall time, so work on worker threads gets as long as in a normal run,
+        // and waits for the work still running (up to a limit, for a stalled download), so that every outcome is
+        // taken on the same frame however busy the machine is.
         if (options.FixedStep && clock.IsRunning && clock.Elapsed.TotalSeconds < FixedStepSeconds)
             Thread.Sleep(TimeSpan.FromSeconds(FixedStepSeconds) - clock.Elapsed);
+        if (options.FixedStep && !BackgroundWork.WaitIdle(FixedStepWorkLimit) && !warnedSlowWork)
+        {
+            warnedSlowWork = true;
+            Log.Warning($"[MrvGame] Work on worker threads still runs after {FixedStepWorkLimit.TotalSeconds:0} s; the fixed steps go on without it.");
+        }
         float real = options.FixedStep ? FixedStepSeconds : clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
         clock.Restart();
         engine.MakeCurrent();
@@ -101,6 +117,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         input.Poll(sink, pp.BackBufferWidth, pp.BackBufferHeight, IsActive);
         script?.Feed(sink, new System.Numerics.Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
         engine.Frame(real);
+        Memory?.Sample();
         if (app.QuitRequested)
         {
             Log.Info("[MrvGame] Closing as the game asked.");
@@ -153,6 +170,16 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
             }
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>The window pixel at the centre of the UI element at <paramref name="path"/>; null while it is not on screen.</summary>
+    private System.Numerics.Vector2? ScreenPointOf(string path)
+    {
+        if (engine.Find(path) is not { } target || !UiQuery.IsVisible(target)) return null;
+        var ui = UiSystem.Of(engine);
+        ui.UpdateLayout();
+        var rt = target.RectTransform;
+        return ui.CanvasToScreen(rt.TransformPoint(rt.Rect.Center));
     }
 
     private void PaceFrames()

@@ -50,11 +50,11 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(["--dev", "--tap", "270,480@30", "--tap", "10.5,0@31", "--drag", "1,2:3,4:5,6@7+8",
             "--hold", "5,5@2+30", "--fingers", "5:100,200@9+12", "--pinch", "100,100:200,200@3+20", "--key", "F7@40",
-            "--key", "F3@10+60", "--text", "a@b@12"], Home, out var error);
+            "--key", "F3@10+60", "--text", "a@b@12", "--tap-on", "HomeCanvas/MainMenu/BTN_Art@5"], Home, out var error);
         Assert.Null(error);
         Assert.Equal(
             ["Tap 30+1 270,480", "Tap 31+1 10.5,0", "Drag 7+8 1,2 3,4 5,6", "Hold 2+30 5,5", "Fingers 9+12 100,200 x5",
-             "Pinch 3+20 100,100 200,200", "Key 40+1 F7", "Key 10+60 F3", "Text 12+0 a@b"],
+             "Pinch 3+20 100,100 200,200", "Key 40+1 F7", "Key 10+60 F3", "Text 12+0 a@b", "TapOn 5+1 HomeCanvas/MainMenu/BTN_Art"],
             o!.Script.Select(g => $"{g.Kind} {g.Frame}+{g.Length}{string.Concat(g.Points.Select(p => $" {p.X},{p.Y}"))}" +
                 (g.Count > 0 ? $" x{g.Count}" : "") + (g.Name != "" ? " " + g.Name : "")));
         Assert.NotNull(CommandLine.Parse(["--tap", "1,2@3"], Env(("MRV_DEV", "1")), out _));
@@ -63,6 +63,9 @@ public sealed class CommandLineTests
         Assert.Contains("--tap is for development runs only", error);
         Assert.Null(CommandLine.Parse(["--key", "F7@3"], Home, out error));
         Assert.Contains("--key is for development runs only", error);
+        Assert.Null(CommandLine.Parse(["--tap-on", "A/B@3"], Home, out error));
+        Assert.Contains("--tap-on is for development runs only", error);
+        Assert.True(CommandLine.Parse(["--report-memory"], Home, out _)!.ReportMemory);
     }
 
     [Theory]
@@ -81,6 +84,8 @@ public sealed class CommandLineTests
     [InlineData("--dev --key 5@3", "--key needs")]
     [InlineData("--dev --tap 1,2@3+4", "--tap needs")]
     [InlineData("--dev --text hello", "--text needs TEXT@FRAME")]
+    [InlineData("--dev --tap-on HomeCanvas", "--tap-on needs PATH@FRAME (a UI path")]
+    [InlineData("--dev --tap-on @4", "--tap-on needs PATH@FRAME")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("scene", "unknown option 'scene'")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]

@@ -68,6 +68,38 @@ public sealed class ScriptedInputTests
     }
 
     [Fact]
+    public void TapsOnElementsWaitForTheirElementAndGoInTheOrderGiven()
+    {
+        // "B" is on screen from update 2, "A" only from update 4: B's tap waits for A's, though its own update came first.
+        int update = 0;
+        Vector2? Locate(string path) => path switch
+        {
+            "A" when update >= 4 => new Vector2(10, 20),
+            "B" when update >= 2 => new Vector2(30, 40),
+            _ => null,
+        };
+        var script = new ScriptedInput([
+            ScriptedGesture.Parse(ScriptedGestureKind.TapOn, "A@3")!,
+            ScriptedGesture.Parse(ScriptedGestureKind.TapOn, "B@1")!,
+        ], Locate);
+        var sink = new RecordingSink();
+        var frames = new List<List<string>>();
+        for (update = 1; update <= 8; update++)
+        {
+            script.Feed(sink, Window);
+            frames.Add(sink.Take());
+        }
+        int a = ScriptedInput.PointerBase, b = a + 10;
+
+        Assert.All(frames[..3], Assert.Empty);
+        Assert.Equal([$"move {a} 10,20", $"down {a} 10,20"], frames[3]);
+        Assert.Equal([$"up {a} 10,20"], frames[4]);
+        Assert.Equal([$"move {b} 30,40", $"down {b} 30,40"], frames[5]);
+        Assert.Equal([$"up {b} 30,40"], frames[6]);
+        Assert.Empty(frames[7]);
+    }
+
+    [Fact]
     public void ThroughTheHostAScriptedPinchIsTwoTouchesAndAScriptedStandInKeyTiltsThePhone()
     {
         using var host = new TestHost().WithPlatform();

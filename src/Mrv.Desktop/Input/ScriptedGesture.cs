@@ -17,6 +17,10 @@ namespace Mrv.Desktop.Input;
 /// - key NAME[@F][+N]: the platform key NAME (A, Space, Escape, D5, F7, LeftControl, ...) down on F, up on F+N
 ///   (N defaults to 1). The stand-in keys work too: F7 shakes, F3 held lays the phone face down.
 /// - text WORDS@F: characters typed on F, into the focused field.
+/// - tap-on PATH@F: a tap at the centre of the UI element at PATH ("HomeCanvas/MainMenu/BTN_Music"), on update F or,
+///   when the element is not on screen then, on the first update after it on which it is: a script can wait for
+///   a scene or a panel to load without counting its frames. Taps on elements go in the order given, each after
+///   the one before it has let go.
 /// </summary>
 public sealed record ScriptedGesture(ScriptedGestureKind Kind, int Frame, int Length, IReadOnlyList<Vector2> Points,
     int Count = 0, string Name = "")
@@ -30,12 +34,18 @@ public sealed record ScriptedGesture(ScriptedGestureKind Kind, int Frame, int Le
         [ScriptedGestureKind.Pinch] = "X,Y:X,Y@FRAME+UPDATES",
         [ScriptedGestureKind.Key] = "NAME@FRAME[+UPDATES]",
         [ScriptedGestureKind.Text] = "TEXT@FRAME",
+        [ScriptedGestureKind.TapOn] = "PATH@FRAME",
     };
 
-    /// <summary>The update on which the gesture lets go: after it, it feeds nothing more.</summary>
+    /// <summary>The command-line option of a kind: "--tap", "--tap-on", ...</summary>
+    public static string OptionOf(ScriptedGestureKind kind) =>
+        kind == ScriptedGestureKind.TapOn ? "--tap-on" : "--" + kind.ToString().ToLowerInvariant();
+
+    /// <summary>The update on which the gesture lets go: after it, it feeds nothing more (a tap-on waits for its element, so it has none).</summary>
     public int LastFrame => Kind switch
     {
         ScriptedGestureKind.Tap => Frame + 1,
+        ScriptedGestureKind.TapOn => int.MaxValue,
         ScriptedGestureKind.Drag or ScriptedGestureKind.Pinch => Frame + Length + 1,
         ScriptedGestureKind.Text => Frame,
         _ => Frame + Length,
@@ -62,6 +72,8 @@ public sealed record ScriptedGesture(ScriptedGestureKind Kind, int Frame, int Le
                 return new ScriptedGesture(kind, frame, length, [], Name: what);
             case ScriptedGestureKind.Text:
                 return new ScriptedGesture(kind, frame, 0, [], Name: what);
+            case ScriptedGestureKind.TapOn:
+                return what.Trim().Length == what.Length ? new ScriptedGesture(kind, frame, 1, [], Name: what) : null;
             case ScriptedGestureKind.Fingers:
             {
                 int colon = what.IndexOf(':');

@@ -7,13 +7,18 @@ namespace Mrv.Desktop.Input;
 /// Plays the scripted input of a development run into the input sink, after the devices' own input of the same
 /// update. Each gesture touches the screen with pointers of its own (<see cref="PointerBase"/> plus ten per
 /// gesture), so gestures never mix with each other, the mouse or touches; keys go by their MonoGame names.
+/// A tap on a named element asks <paramref name="locate"/> for its window pixel, null while it is not on screen.
 /// </summary>
-public sealed class ScriptedInput(IReadOnlyList<ScriptedGesture> gestures)
+public sealed class ScriptedInput(IReadOnlyList<ScriptedGesture> gestures, Func<string, Vector2?>? locate = null)
 {
     /// <summary>Above any touch id the window reports and the stand-in fingers.</summary>
     public const int PointerBase = 1000;
 
     private readonly Vector2[] fingers = new Vector2[FingerFormation.MaxFingers];
+
+    /// <summary>Per gesture, the update on which a tap on an element went down (0 while it waits for the element).</summary>
+    private readonly int[] downOn = new int[gestures.Count];
+    private readonly Vector2[] downAt = new Vector2[gestures.Count];
     private int frame;
 
     /// <summary>Counts one update and feeds what the gestures do on it; <paramref name="window"/> is the window's size in pixels.</summary>
@@ -24,7 +29,8 @@ public sealed class ScriptedInput(IReadOnlyList<ScriptedGesture> gestures)
         {
             var gesture = gestures[g];
             if (frame < gesture.Frame || frame > gesture.LastFrame) continue;
-            Feed(sink, gesture, PointerBase + g * FingerFormation.MaxFingers, window);
+            if (gesture.Kind == ScriptedGestureKind.TapOn) TapOn(sink, g, PointerBase + g * FingerFormation.MaxFingers);
+            else Feed(sink, gesture, PointerBase + g * FingerFormation.MaxFingers, window);
         }
     }
 
@@ -60,6 +66,21 @@ public sealed class ScriptedInput(IReadOnlyList<ScriptedGesture> gestures)
                 Touch(sink, pointer, 2, first, last, moving: true);
                 break;
         }
+    }
+
+    private void TapOn(IInputSink sink, int g, int pointer)
+    {
+        if (downOn[g] == 0)
+        {
+            for (int before = 0; before < g; before++)
+                if (gestures[before].Kind == ScriptedGestureKind.TapOn && (downOn[before] == 0 || frame <= downOn[before] + 1)) return;
+            if (locate?.Invoke(gestures[g].Name) is not { } at) return;
+            downOn[g] = frame;
+            downAt[g] = at;
+            sink.PointerMove(pointer, at);
+            sink.PointerDown(pointer, at);
+        }
+        else if (downOn[g] == frame - 1) sink.PointerUp(pointer, downAt[g]);
     }
 
     /// <summary>

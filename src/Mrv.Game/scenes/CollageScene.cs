@@ -138,7 +138,7 @@ public static class CollageScene
         loader._CTNFail = retry.GameObject.Hidden();
         frame._Loader = loader;
 
-        var light = UiKit.Decoration(rt, "Hilight", Theme.Gold.WithAlpha(0.35f));
+        var light = UiKit.Decoration(rt, "Hilight", Theme.Gold.WithAlpha(0.45f));
         light.RectTransform.Stretch(3);
         frame.myHiLight = light.GameObject.Hidden();
         var key = UiKit.RoundedPanel(rt, "Key", Theme.Night.WithAlpha(0.75f), 44, 44, 12);

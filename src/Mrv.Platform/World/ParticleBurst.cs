@@ -117,19 +117,22 @@ public sealed class ParticleBurst : WorldRenderer
         }
     }
 
-    internal override void AddQuads(List<DrawCommand> world)
+    internal override void AddQuads(List<DrawCommand> world) => AddQuads(world, Color.White);
+
+    /// <summary>The particles' quads in the coordinates they fly in, each colour multiplied by <paramref name="tint"/>.</summary>
+    internal void AddQuads(List<DrawCommand> into, Color tint)
     {
         var source = Sprite?.Rect ?? default;
         foreach (var p in particles)
         {
             float t = p.Age / p.Lifetime;
-            var color = Color.LerpUnclamped(StartColor, EndColor, t);
+            var color = Color.LerpUnclamped(StartColor, EndColor, t) * tint;
             float half = Mathx.LerpUnclamped(StartSize, EndSize, t) / 2;
             if (color.A <= 0 || half <= 0) continue;
             float r = p.Rotation * MathF.PI / 180f;
             var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
-            world.Add(DrawList.Quad(Sprite?.Texture, source,
+            into.Add(DrawList.Quad(Sprite?.Texture, source,
                 p.Position - ax - ay, p.Position - ax + ay, p.Position + ax + ay, p.Position + ax - ay, color));
         }
     }

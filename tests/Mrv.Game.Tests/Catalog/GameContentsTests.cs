@@ -1,3 +1,4 @@
+using Mrv.Content.Assets;
 using Mrv.Content.Libraries;
 using Mrv.Content.Pictures;
 using Mrv.Content.Roster;
@@ -39,6 +40,7 @@ public class GameContentsTests
         Assert.Equal(stills.Count, c.AmountOfPuzzleGame(5));
         Assert.Equal([67, 451, 75], new[] { c.AmountOfPuzzleGame(1), c.AmountOfPuzzleGame(3), c.AmountOfPuzzleGame(4) });
 
+        f.FramesUntil(() => c._AvatarOfMembers.All(a => a != null));
         Assert.All(c._AvatarOfMembers, a => Assert.Equal(256, a!.Texture.Width));
         Assert.NotNull(c.mPlayer);
 
@@ -50,6 +52,22 @@ public class GameContentsTests
         int again = 0;
         c.LetInit(() => again++);
         Assert.Equal(1, again);
+    }
+
+    [Fact]
+    public void The_catalog_calls_back_before_the_avatars_have_decoded_and_they_fill_in_when_they_arrive()
+    {
+        using var gate = new ManualResetEventSlim();
+        var pictures = new GatedPictures(gate);
+        using var f = new CatalogFixture(pictures);
+        pictures.Inner = new ContentAssetProvider(f.Cache);
+        Assert.Equal(1, f.StartAndWait());
+        Assert.NotEmpty(f.Contents._MVScene_Puzzles);
+        Assert.All(f.Contents._AvatarOfMembers, Assert.Null);
+
+        gate.Set();
+        f.FramesUntil(() => f.Contents._AvatarOfMembers.All(a => a != null));
+        Assert.All(f.Contents._AvatarOfMembers, a => Assert.Equal(256, a!.Texture.Width));
     }
 
     [Fact]
@@ -84,6 +102,7 @@ public class GameContentsTests
         Assert.Equal(878, bare._Identify_Puzzles.Length);
         Assert.All(bare._Identify_Puzzles, p => Assert.Null(p.myPhotoRef));
         Assert.Empty(bare._MVScene_Puzzles);
+        f.FramesUntil(() => f.Host.Logged(LogLevel.Error, "[GameContents] The avatar of member 7"));
         Assert.All(bare._AvatarOfMembers, Assert.Null);
         Assert.True(f.Host.Logged(LogLevel.Error, "[Assets] No asset under the key 'LIB_MVScene'"));
         Assert.True(f.Host.Logged(LogLevel.Error, "[GameContents] The MV scene library 'LIB_MVScene' did not load"));

@@ -11,7 +11,7 @@ namespace Mrv.Game.Tests.Climbing;
 /// <summary>The climbing games' pre-game panels (controls shown, the way home) and Escape one step back.</summary>
 public class ClimbingWaysOutTests
 {
-    private sealed record Game(IDisposable Rig, GlobalUiRig Global, Func<bool> Playing);
+    private sealed record Game(IDisposable Rig, GlobalUiRig Global, Func<bool> Playing, Func<Transform> Camera);
 
     private static Game Open(string name)
     {
@@ -19,16 +19,16 @@ public class ClimbingWaysOutTests
         {
             case "Duet":
                 var duet = new DuetRig();
-                return new Game(duet, duet.Global, () => duet.Control._ImPlaying);
+                return new Game(duet, duet.Global, () => duet.Control._ImPlaying, () => duet.Control._CAM_Tran!);
             case "Fly high":
                 var fly = new FlyHighRig();
-                return new Game(fly, fly.Global, () => fly.Control._ImPlaying);
+                return new Game(fly, fly.Global, () => fly.Control._ImPlaying, () => fly.Control._CAM_Tran!);
             case "Jumpy":
                 var jumpy = new JumpyRig();
-                return new Game(jumpy, jumpy.Global, () => jumpy.Control._ImPlaying);
+                return new Game(jumpy, jumpy.Global, () => jumpy.Control._ImPlaying, () => jumpy.Control._CAM_Tran!);
             default:
                 var planets = new PlanetsRig();
-                return new Game(planets, planets.Global, () => planets.Control._ImPlaying);
+                return new Game(planets, planets.Global, () => planets.Control._ImPlaying, () => planets.Control._CAM_Tran!);
         }
     }
 
@@ -69,5 +69,30 @@ public class ClimbingWaysOutTests
         Assert.Equal(0, game.Global.SceneLoads.GetValueOrDefault("HOME"));
         host.PressKey(Key.Escape);
         Assert.Equal(1, game.Global.SceneLoads.GetValueOrDefault("HOME"));
+    }
+
+    [Theory]
+    [InlineData("Duet")]
+    [InlineData("Jumpy")]
+    [InlineData("Planets")]
+    [InlineData("Fly high")]
+    public void Escape_during_the_failures_shake_leaves_the_new_run_camera_at_its_start(string name)
+    {
+        var game = Open(name);
+        using var _ = game.Rig;
+        var host = game.Global.Host;
+        host.PressKey(Key.Space);
+        // Left alone, a planet holds the ball for ever: there the player launches blindly until it flies off.
+        for (int i = 0; i < 300 && game.Playing(); i++)
+        {
+            host.Run(0.4f);
+            if (name == "Planets") host.PressKey(Key.Space);
+        }
+        Assert.False(game.Playing());
+        host.Frames(3);
+        host.PressKey(Key.Escape);
+        Assert.True(host.IsVisible("Canvas/Pregame"));
+        host.Run(1f);
+        Assert.Equal(System.Numerics.Vector2.Zero, game.Camera().Position);
     }
 }

@@ -184,9 +184,15 @@ public class FlyHighTests : IDisposable
         Assert.InRange(launches, 3, 20);
         Assert.Equal(6f, first.Transform.Position.Y);
 
-        // Once the camera has left it below, out of sight, the enemy stops and goes to the top of the column.
+        // Once the camera has left it below, out of sight, the enemy stops and goes to the top of the column, but
+        // not while its missile is still flying in view.
+        rig.Host.RunUntil(() => missile.imActivated, 3f);
         Control._CHA_Tran.Position = new Vector2(0, 13f);
+        missile.Transform.Position = new Vector2(0, 14f);
         rig.Host.Frames(3);
+        Assert.True(missile.imActivated);
+        Assert.Equal(6f, first.Transform.Position.Y);
+        rig.Host.RunUntil(() => first.Transform.Position.Y > 6f, 3f);
         Assert.Equal(46f, first.Transform.Position.Y);
         Assert.False(first.imActivating);
         Assert.Equal(21, Control.eeArrangeCount);
@@ -202,6 +208,8 @@ public class FlyHighTests : IDisposable
         Assert.True(DieBurstShown());
         Assert.Equal("SFX_Explosion", ExplosionHeard());
         Assert.All(Control._PoolObs, e => Assert.False(e.imActivating));
+        // The missile that hit bursts with the flyer.
+        Assert.Single(Control._PoolObs, e => !e.myBullet!.GameObject.ActiveSelf);
         int score = Control.Score;
         Assert.InRange(score, 0, 39);
         float y = rig.Flyer.Y;
@@ -259,6 +267,7 @@ public class FlyHighTests : IDisposable
         Assert.Equal(2f, Control.distanceForEnemy);
         Assert.Equal(Enumerable.Range(0, 20).Select(i => 6f + 2 * i), Control._PoolObs.Select(e => e.Transform.Position.Y));
         Assert.All(Control._PoolObs, e => Assert.False(e.imActivating || e.myBullet!.imActivated));
+        Assert.All(Control._PoolObs, e => Assert.True(e.myBullet!.GameObject.ActiveSelf));
         Assert.True(rig.Host.IsVisible("Canvas/Pregame"));
     }
 }

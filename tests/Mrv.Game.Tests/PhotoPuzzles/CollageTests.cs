@@ -14,7 +14,7 @@ public class CollageTests : IDisposable
     private const string Area = Root + "/Play/Collage/Area/";
     private const string Titles = Root + "/Play/Titles/OPTION_";
     private const float CheckSeconds = 4 * (GameCollage_Control.OpenSeconds + GameCollage_Control.ShowSeconds + GameCollage_Control.CloseSeconds);
-    private readonly PhotoPuzzleRig rig = new(5, CollageScene.Register);
+    private PhotoPuzzleRig rig = new(5, CollageScene.Register);
 
     public void Dispose() => rig.Dispose();
 
@@ -157,6 +157,16 @@ public class CollageTests : IDisposable
     {
         Open();
         Play();
+        // Held over frame 2: it lights; released there, it snaps and the light goes out.
+        var from = rig.Host.ScreenPointOf(Titles + 2);
+        var over = rig.Host.ScreenPointOf(Frame(2).Transform.Position + new Vector2(20, 10));
+        rig.Host.PressAtPixel(from);
+        rig.Host.MoveToPixel(from, over, steps: 6);
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
+        Assert.Same(Frame(2), Game._Options[2].myCurrentHolder);
+        rig.Host.ReleaseAtPixel(over);
+        Assert.False(rig.Host.IsVisible(Area + GameCollage_Control.FramePrefix + "2/Hilight"));
         for (int i = 0; i < 3; i++) DragTitleOnto(i, i);
         Assert.False(rig.Host.IsVisible(Root + "/Play/Confirm"));
         Assert.Same(Game._Options[1], Frame(1).myTaggedObj);
@@ -253,6 +263,22 @@ public class CollageTests : IDisposable
         int run = Game.Run;
         Game.CheckPlayAble(true);
         Assert.Equal(run, Game.Run);
+    }
+
+    [Fact]
+    public void A_scene_list_of_three_videos_makes_no_collage_and_says_so()
+    {
+        rig.Dispose();
+        rig = new(5, CollageScene.Register, videos: 3);
+        using var log = new LogCapture();
+        Open();
+        rig.Host.Tap(Root + "/Pregame/Play");
+        rig.Host.Frames(3);
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/DialogAlert"));
+        Assert.True(log.Has(LogLevel.Error, "[GameCollage_Control] The MV scene list has 3 different videos"));
+        Assert.True(rig.Host.IsVisible(Root + "/Pregame"));
+        Assert.False(rig.Host.IsVisible(Root + "/Play"));
+        Assert.Empty(rig.StoreAsked);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ namespace Mrv.Game.App;
 ///
 /// The member names and song titles are generated outside the game, so the host hands them over once at start-up
 /// with <see cref="InstallCatalog"/>, before the service starts. <see cref="LetInit"/> builds the puzzle lists,
-/// loads the MV scene library and the avatars by asset key, and calls back exactly once when done, also when
-/// an asset is missing or the file store has no root folder (each logged).
+/// loads the MV scene library and the avatars by asset key, and calls back exactly once when the lists are built,
+/// also when an asset is missing or the file store has no root folder (each logged); the avatars arrive after.
 /// </summary>
 public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
 {
@@ -134,23 +134,32 @@ public sealed class GameContents : EngineService<GameContents>, IPuzzleCatalog
         var loader = FindLoader();
         if (loader != null)
         {
-            var avatars = LoadMissingAvatars(loader);
+            StartRoutine(RunTakeAvatars(LoadMissingAvatars(loader)));
             var library = loader.LoadText(_MVScene_Address);
-            yield return library;
+            if (!library.IsDone) yield return library;
             if (library.Succeeded) ReadMVSceneLibrary(mvSceneLibrary = library.Result!);
             else Log.Error($"[GameContents] The MV scene library '{_MVScene_Address}' did not load; the MV scene puzzles are empty.");
             loader.Release(library);
-            foreach (var (code, handle) in avatars)
-            {
-                yield return handle;
-                if (handle.Succeeded) _AvatarOfMembers[code] = handle.Result;
-                else Log.Error($"[GameContents] The avatar of member {code} ('{handle.Key}') did not load.");
-            }
         }
 
         TakePlayer();
         ready = true;
         CallBack();
+    }
+
+    /// <summary>
+    /// The avatars fill their places as they arrive, after the catalog has called back: the home menu does not wait
+    /// for eight pictures to decode, and the games that show avatars put a stand-in in any place still empty.
+    /// </summary>
+    private IEnumerator RunTakeAvatars(List<(int Code, AssetHandle<Sprite> Handle)> avatars)
+    {
+        foreach (var (code, handle) in avatars)
+        {
+            // A handle already done costs no frame.
+            if (!handle.IsDone) yield return handle;
+            if (handle.Succeeded) _AvatarOfMembers[code] = handle.Result;
+            else Log.Error($"[GameContents] The avatar of member {code} ('{handle.Key}') did not load.");
+        }
     }
 
     private void CallBack()

@@ -14,7 +14,8 @@ namespace Mrv.Game.Games.ActionGames;
 /// <c>yield return EnterBehindLoading()</c>, sets its gravity, registers replay, and puts
 /// its reset in <c>NewRun()</c> (ending with <c>ShowNewRun</c>) and starts its run-bound routines with
 /// <c>StartRunRoutine</c>; the failure shakes the camera, then <c>ShowGameOver(score)</c>. Escape during play
-/// starts a new run, which shows the pre-game panel again.
+/// starts a new run, which shows the pre-game panel again; a failure's shake still running is stopped first, so it
+/// cannot put the new run's camera back where the old run failed.
 /// </summary>
 public abstract class ActionGameLifecycle : GameLifecycle
 {
@@ -22,7 +23,14 @@ public abstract class ActionGameLifecycle : GameLifecycle
     public const float ShakeSeconds = 0.4f, ShakeStrength = 0.4f, ShakeRandomness = 90f;
     public const int ShakeVibrato = 10;
 
-    protected override void BackFromPlay() => MakeANewGame();
+    private Tween? shake;
+
+    protected override void BackFromPlay()
+    {
+        shake?.Kill();
+        shake = null;
+        MakeANewGame();
+    }
 
     /// <summary>Sets the 2D gravity of the running engine's physics.</summary>
     protected static void SetGravity(Vector2 gravity) => PhysicsWorld.Current.Gravity = gravity;
@@ -59,6 +67,6 @@ public abstract class ActionGameLifecycle : GameLifecycle
     protected static void StopAllTweens() => TweenService.Of(Engine.Current).KillAll(complete: false);
 
     /// <summary>The shake of a failed run, fading out, on the camera's position.</summary>
-    protected static Tween? ShakeCamera(Transform? camera) =>
-        camera?.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
+    protected Tween? ShakeCamera(Transform? camera) =>
+        shake = camera?.ShakePosition(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
 }

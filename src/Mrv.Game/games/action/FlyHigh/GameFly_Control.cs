@@ -91,7 +91,8 @@ public sealed class GameFly_Control : ActionGameLifecycle
         {
             _CHA_Trigger._MyTargetCheckType = CheckTargetType.ByName;
             _CHA_Trigger._MatchedNames = [eBullet];
-            _CHA_Trigger._EVEnter.AddListener(() => YouFailed(false));
+            _CHA_Trigger._ReicevedMSGObj = GameObject;
+            _CHA_Trigger._MSG_Enter = nameof(AMissileHit);
             _CHA_Trigger._ENABLE = true;
         }
         var enemies = new List<GameFly_Enemy>();
@@ -142,8 +143,6 @@ public sealed class GameFly_Control : ActionGameLifecycle
         }
         var tweens = TweenService.Of(GameObject.Engine);
         tweens.Kill(_CHA_Tran!);
-        // A run left during the failure's shake (Escape) must not have the shake put the camera back up there.
-        tweens.Kill(_CAM_Tran!);
         if (_CHA_Bodie != null)
         {
             _CHA_Bodie.Velocity = Vector2.Zero;
@@ -215,6 +214,14 @@ public sealed class GameFly_Control : ActionGameLifecycle
         PlayTap();
         _GoingUp = !_GoingUp;
         PushTheCharacter();
+    }
+
+    /// <summary>The flyer's trigger met a missile: the missile bursts with the flyer (it is hidden) and the run fails.</summary>
+    public void AMissileHit(GameObject missile)
+    {
+        if (!_ImPlaying) return;
+        missile.SetActive(false);
+        YouFailed(false);
     }
 
     /// <summary>A missile hit (<paramref name="scrWall"/> false: the burst at the flyer) or a drop out of the view; the first failure counts.</summary>

@@ -13,7 +13,8 @@ namespace Mrv.Game.Games.ActionGames.FlyHigh;
 /// One enemy of Fly high, on an edge of the sky with its missile on it. Once it comes into view above the
 /// camera's height it shoots: it turns towards the flyer's side, above or below it, by an angle drawn from the
 /// aiming table, and fires along its up direction <see cref="rtTime"/> later; each time the missile leaves the
-/// view it aims and fires again. When it has gone out of view below the camera it is placed again at the top.
+/// view it aims and fires again. When it has gone out of view below the camera it is placed again at the top,
+/// once its missile is not still flying in view.
 /// </summary>
 public sealed class GameFly_Enemy : Component
 {
@@ -132,6 +133,9 @@ public sealed class GameFly_Enemy : Component
         UTIL_Gameplay.SpawnAFXAtPosi(firedFX, Transform);
     }
 
+    /// <summary>Its missile is in flight and in view: placing the enemy again now would snatch it out of the sky.</summary>
+    private bool MissileInSight() => myBullet is { imActivated: true, myRender.IsVisible: true };
+
     protected override void LateUpdate()
     {
         if (_CONTROL is not { _ImPlaying: true } || theCamTran == null || myRenderer == null) return;
@@ -145,7 +149,7 @@ public sealed class GameFly_Enemy : Component
                 CallToShoot(false);
             }
         }
-        else if (!seen && Transform.Position.Y < camY)
+        else if (!seen && Transform.Position.Y < camY && !MissileInSight())
         {
             _CONTROL.AnEnemyToBeArranged(this);
         }
