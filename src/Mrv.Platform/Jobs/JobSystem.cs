@@ -21,7 +21,7 @@ public static class JobSystem
             try { work(); }
             catch (Exception e) { Report(state, e, "A job"); }
         }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
-        return new JobHandle(state);
+        return Counted(state);
     }
 
     /// <summary>Runs <paramref name="body"/> once for every index in 0..count-1, in batches of consecutive indexes.</summary>
@@ -64,6 +64,14 @@ public static class JobSystem
             }
             return Task.WhenAll(batches);
         }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default).Unwrap();
+        return Counted(state);
+    }
+
+    /// <summary>The job counts as background work from now until its task (which never faults) has ended.</summary>
+    private static JobHandle Counted(JobState state)
+    {
+        BackgroundWork.Begin();
+        state.Task.ContinueWith(_ => BackgroundWork.End(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new JobHandle(state);
     }
 
