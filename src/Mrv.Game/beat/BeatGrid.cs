@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mrv.Game.Beat;
 
 /// <summary>
@@ -22,6 +24,7 @@ internal readonly record struct BeatGrid(double Origin, double Step)
     /// phase vector its greatest length; the phase is that vector's angle. Fewer than two onsets keep the step
     /// at phase 0.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BeatGrid Fit(IReadOnlyList<(double Time, double Weight)> onsets, double step)
     {
         if (onsets.Count < 2) return new BeatGrid(0, step);
@@ -72,6 +75,7 @@ internal readonly record struct BeatGrid(double Origin, double Step)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (double Cos, double Sin) PhaseVector(IReadOnlyList<(double Time, double Weight)> onsets, double step)
     {
         double c = 0, s = 0, w = 2 * Math.PI / step;
