@@ -20,7 +20,8 @@ namespace Mrv.Game.Beat;
 /// exactly as first drafted, which the beat bench measures side by side.</para>
 /// <para>The jobs' per-sample and per-frame loops are compiled fully optimised from their first call
 /// (AggressiveOptimization): a chart is made once per song start, mostly before the JIT's tiers would have caught
-/// up, and a 5-minute song's first charts took 0.2 to 0.5 s in quick-tier code instead of about 50 ms.</para>
+/// up: without it a 5-minute song's first chart of a session took 0.54 s and the tenth still 0.1 s; with it the
+/// first takes 0.2 s (the rest of the app's first-call compiling) and the third is down to 55-65 ms.</para>
 /// </summary>
 public sealed partial class BeatDetector : Component
 {
