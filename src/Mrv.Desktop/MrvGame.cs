@@ -42,6 +42,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private int frameRate;
     private int framesDrawn;
     private bool updated;
+    private bool primed;
     private bool resizing;
 
     public MrvGame(Engine engine, DesktopOptions options)
@@ -118,13 +119,23 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Nothing is presented before the first update has run and while the first frame's back buffer does not match
+    /// Nothing is drawn before the first update has run and while the first frame's back buffer does not match
     /// the window: such a frame shows in part black (a buffer of the size asked for, in a window the system made
-    /// another size). The buffer is fitted to the window first, and the first frame drawn whole after.
+    /// another size). The buffer is fitted to the window first, an empty frame is swapped once so that the driver's
+    /// buffer takes the window's size, and the first frame is drawn whole after.
     /// </summary>
     protected override bool BeginDraw()
     {
         if (!updated) return false;
+        if (!primed)
+        {
+            // A software GL driver (Mesa's, under Xvfb) gives its buffer the window's size only at a swap: the first
+            // frame drawn would land in a buffer of the size the window opened at, its top rows never drawn.
+            primed = true;
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+            return false;
+        }
         var bounds = Window.ClientBounds;
         var pp = GraphicsDevice.PresentationParameters;
         if (framesDrawn == 0 && bounds.Width > 0 && bounds.Height > 0 &&
