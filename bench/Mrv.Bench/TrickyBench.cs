@@ -6,6 +6,7 @@ using Mrv.Platform.Pictures;
 using Mrv.Platform.Rendering;
 using Mrv.Platform.Templates;
 using Mrv.Platform.UI;
+using Mrv.Platform.World;
 
 namespace Mrv.Bench;
 
@@ -69,8 +70,25 @@ public static class TrickyBench
         FrameOf(engine, reader, area, big, $"frame of the {objects}-object level", list);
         string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Tricky_Level_003.json"));
         FrameOf(engine, reader, area, shipped, "frame of Tricky_Level_003", list);
+        Confetti(engine, reader, area, list);
 
         Stroke();
+    }
+
+    // Level 26's cheer: its burst of 60 confetti pieces in flight, drawn in the canvas (the clock is held so none lands).
+    private static void Confetti(Engine engine, TemplateReader reader, RectTransform area, DrawList list)
+    {
+        string json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Tricky_Level_025.json"));
+        var level = EngineObject.Instantiate(reader.Read(json, "Tricky_Level_025.json").Root!, area);
+        level.GetComponent<Tricky_Level>()?.Init(null, "a hint of some length");
+        engine.Frame(Frame);
+        var burst = level.Transform.Find("Puzzle/Confetti")!.GameObject.GetComponent<ParticleBurst>()!;
+        burst.Emit(60);
+        engine.Frame(Frame);
+        Measure.Report("confetti of Tricky_Level_025 in flight: draw list", Measure.Steady(() => DrawSources.Of(engine).BuildFrame(list), runs: 1000), "<= 1 ms");
+        Console.WriteLine($"  ({list.Ui.Count} UI draw commands, {burst.ParticleCount} particles)");
+        EngineObject.Destroy(level);
+        engine.Frame(Frame);
     }
 
     private static void FrameOf(Engine engine, TemplateReader reader, RectTransform area, string json, string what, DrawList list)

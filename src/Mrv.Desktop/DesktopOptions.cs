@@ -33,8 +33,9 @@ public sealed record DesktopOptions
     public bool Dev { get; init; }
 
     /// <summary>
-    /// Every frame moves the game on by exactly one 1/60 s step, however long it took, and one frame is drawn per
-    /// step: a screenshot after N frames then shows the same moment on a slow machine as on a fast one.
+    /// Every frame moves the game on by exactly one 1/60 s step, however long it took, after the work running on
+    /// worker threads (loads, jobs, requests) has ended, and one frame is drawn per step: a screenshot after N frames
+    /// then shows the same moment on a slow or busy machine as on a fast one.
     /// </summary>
     public bool FixedStep { get; init; }
 

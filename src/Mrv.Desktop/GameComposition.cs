@@ -89,6 +89,6 @@ public static class GameComposition
         var listPath = files.FullPath(PromotionEndpoint.FolderName + "/" + PromotionEndpoint.ListFileName);
         if (listPath is null) return;
         GlobaCanvas.webServiceUrl = new Uri(listPath).AbsoluteUri + "?action=GetMyAd&self=";
-        Task.Run(endpoint.Publish);
+        BackgroundWork.Run(() => { endpoint.Publish(); });
     }
 }

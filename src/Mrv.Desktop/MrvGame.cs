@@ -23,6 +23,9 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     /// <summary>The game time of one frame under --fixed-step.</summary>
     public const float FixedStepSeconds = 1f / 60f;
 
+    /// <summary>How long a frame under --fixed-step waits for work on worker threads before it steps on.</summary>
+    private static readonly TimeSpan FixedStepWorkLimit = TimeSpan.FromSeconds(10);
+
     /// <summary>The smallest window the text stays readable in (two thirds of the first size).</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
 
@@ -44,6 +47,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private bool updated;
     private bool primed;
     private bool resizing;
+    private bool warnedSlowWork;
 
     public MrvGame(Engine engine, DesktopOptions options)
     {
@@ -96,9 +100,16 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        // A fixed step still takes at least its wall time, so work on worker threads gets as long as in a normal run.
+        // A fixed step still takes at least its wall time, so work on worker threads gets as long as in a normal run,
+        // and waits for the work still running (up to a limit, for a stalled download), so that every outcome is
+        // taken on the same frame however busy the machine is.
         if (options.FixedStep && clock.IsRunning && clock.Elapsed.TotalSeconds < FixedStepSeconds)
             Thread.Sleep(TimeSpan.FromSeconds(FixedStepSeconds) - clock.Elapsed);
+        if (options.FixedStep && !BackgroundWork.WaitIdle(FixedStepWorkLimit) && !warnedSlowWork)
+        {
+            warnedSlowWork = true;
+            Log.Warning($"[MrvGame] Work on worker threads still runs after {FixedStepWorkLimit.TotalSeconds:0} s; the fixed steps go on without it.");
+        }
         float real = options.FixedStep ? FixedStepSeconds : clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
         clock.Restart();
         engine.MakeCurrent();

@@ -11,7 +11,8 @@ public sealed class ServerLoadTests
     {
         Skip.If(TestServer.Cluster == null, TestServer.SkipReason);
         await using var server = await TestServer.StartAsync(TestServer.Open);
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        // Generous: the timeout only bounds a hang, and 200 clients on a machine busy with other builds queue long.
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(120) };
         const int ratings = 10;
         var added = new long[ratings];
         var stop = DateTime.UtcNow.AddSeconds(3);
@@ -42,8 +43,13 @@ public sealed class ServerLoadTests
         var database = await TestServer.FreshDatabaseAsync();
         int port = FreePort();
         var url = $"http://127.0.0.1:{port}";
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        // The kill ends the writes in flight at once; the timeout only bounds a hang.
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
         var acknowledged = new List<int>();
+        int AcknowledgedCount()
+        {
+            lock (acknowledged) return acknowledged.Count;
+        }
 
         using (var process = StartServer(database, url))
         {
@@ -64,7 +70,11 @@ public sealed class ServerLoadTests
                     }
                 }
             });
-            await Task.Delay(1500);
+            // Killed in the middle of the writes: after a second and a half of them, and not before a few were
+            // acknowledged, however slowly a busy machine serves them.
+            DateTime started = DateTime.UtcNow, killAt = started.AddSeconds(1.5), latest = started.AddSeconds(60);
+            while ((DateTime.UtcNow < killAt || AcknowledgedCount() <= 10) && !writing.IsCompleted && DateTime.UtcNow < latest)
+                await Task.Delay(50);
             process.Kill(entireProcessTree: true);
             await writing;
         }
@@ -92,7 +102,7 @@ public sealed class ServerLoadTests
 
     private static async Task WaitUntilUp(HttpClient http, string url)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
         {
             try

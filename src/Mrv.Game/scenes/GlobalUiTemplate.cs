@@ -11,7 +11,7 @@ namespace Mrv.Game.Scenes;
 /// panels of <see cref="GlobaCanvas"/> and the lives display (<see cref="LifeManager"/> on the same object), every
 /// panel hidden. Buttons are wired by persistent bindings, so a clone's buttons call the clone.
 /// Paths under the root: "ScoreHeader", "BackHome", "Pause", "Loading", "GameOver/Card/{Replay,Leaderboard,Home}",
-/// "Promotion/Banner", "NoMoreLevel", "PauseDialog", "PopUpRate", "PopUpShare", "Hearts", "NoLifeDialog",
+/// "Promotion/Banner", "NoMoreLevel/{Card/{Reset,Home},Levels}", "PauseDialog", "PopUpRate", "PopUpShare", "Hearts", "NoLifeDialog",
 /// "DialogPopUp/Card/{Left,Right}", "DialogAlert/Card/Button".
 /// </summary>
 public static class GlobalUiTemplate
@@ -45,7 +45,7 @@ public static class GlobalUiTemplate
         ui._Loading = Loading(t);
         GameOver(t, root, ui);
         Promotion(t, root, ui);
-        ui._NoMoreLevel = NoMoreLevel(t, root);
+        ui._NoMoreLevel = NoMoreLevel(t, root, ui);
         ui._PauseGameDialog = PauseDialog(t, root);
         ui._PopUp_Ads = RatePopUp(t, root);
         ui._PopUp_Share = SharePopUp(t, root);
@@ -187,13 +187,16 @@ public static class GlobalUiTemplate
         ui._PROMO_GamePoster = poster;
     }
 
-    private static GameObject NoMoreLevel(Transform t, GameObject root)
+    private static GameObject NoMoreLevel(Transform t, GameObject root, GlobaCanvas ui)
     {
         var (panel, card) = Dialog(t, "NoMoreLevel", 440);
         Heading(card, "Title", "All stages done!", Theme.Gold);
         Body(card, "Content", "You have finished every stage of this puzzle. Reset it to play again from the first stage.", 170);
         Bottom(Bound(UiKit.RoundedButton(card, "Reset", "RESET", Theme.Coral, 250, 92), root, nameof(GlobaCanvas.ClickResetPuzzleProgress)), -135, 44);
         Bottom(Bound(UiKit.RoundedButton(card, "Home", "HOME", Theme.Violet, 250, 92), root, nameof(GlobaCanvas.ClickGoHome)), 135, 44);
+        var back = Bound(UiKit.RoundedButton(panel, "Levels", "LEVELS", Theme.Mint, 300, 92), root, nameof(GlobaCanvas.ClickNoMoreLevelBack));
+        UiKit.Bright(back).At(0, -320);
+        ui._NoMoreLevelBack = back.GameObject.Hidden();
         return panel.GameObject;
     }
 

@@ -69,19 +69,10 @@ public sealed class Tricky_Control : Component
 
     protected override void OnDestroy() => pending?.Cancel();
 
-    /// <summary>
-    /// Escape: a global dialog first, then the level goes back to the pre-level panel, which goes home. The
-    /// all-levels-done panel steps back to the level strip (where every level can be played again) rather than
-    /// leaving the scene.
-    /// </summary>
+    /// <summary>Escape: a global dialog first, then the level goes back to the pre-level panel, which goes home.</summary>
     protected override void Update()
     {
         if (!Input.BackPressed) return;
-        if (GlobaCanvas.Instance is { _NoMoreLevel: { ActiveSelf: true } done } && _Strip != null)
-        {
-            StepBackToStrip(done);
-            return;
-        }
         if (GlobaCanvas.Instance?.BackStep() == true) return;
         if (_PlayUI is { ActiveSelf: true }) ShowPregame();
         else UTIL_Scene.BackToHome();
@@ -116,7 +107,8 @@ public sealed class Tricky_Control : Component
     public void CheckCurrentStage(bool andLoadNextLevel)
     {
         ReadProgress();
-        if (_STAGE >= LevelCount) GlobaCanvas.Instance?.CallShowDialogNoMoreLevel(_ProgressSaveKey);
+        // With the strip, the all-levels-done panel also leads back to it, where every level can be played again.
+        if (_STAGE >= LevelCount) GlobaCanvas.Instance?.CallShowDialogNoMoreLevel(_ProgressSaveKey, _Strip != null ? BackToStrip : null);
         else if (andLoadNextLevel) LoadANewLevel();
     }
 
@@ -282,11 +274,9 @@ public sealed class Tricky_Control : Component
         if (LeaveLevel()) CheckCurrentStage(false);
     }
 
-    private void StepBackToStrip(GameObject allDone)
+    private void BackToStrip()
     {
-        if (!LeaveLevel()) return;
-        allDone.SetActive(false);
-        ReadProgress();
+        if (LeaveLevel()) ReadProgress();
     }
 
     private bool LeaveLevel()

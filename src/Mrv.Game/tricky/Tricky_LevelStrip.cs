@@ -162,6 +162,8 @@ public sealed class Tricky_LevelStrip : Component
             if (Child(slot, "Mark") is { } markText)
             {
                 markText.Value = mark;
+                // The tick is one glyph: drawn larger than the words so it reads at a glance.
+                markText.FontSize = mark == SolvedMark ? 30 : 18;
                 markText.Color = dark ? Theme.Night : Theme.Ink;
             }
             if (level == Selected && _Cursor != null) _Cursor.AnchoredPosition = slot.RectTransform.AnchoredPosition;

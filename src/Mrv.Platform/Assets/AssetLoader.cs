@@ -89,7 +89,7 @@ public sealed class AssetLoader
         entry.Waiting.Add(claim);
         claim.Entry = entry;
         entries[(handle.Key, kind)] = entry;
-        _ = Task.Run(() => Run(provider, entry));
+        _ = BackgroundWork.Run(() => Run(provider, entry));
         return handle;
     }
 

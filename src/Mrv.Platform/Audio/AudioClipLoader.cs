@@ -7,7 +7,7 @@ public static class AudioClipLoader
     public static AudioClipLoad Load(string path)
     {
         var load = new AudioClipLoad(path);
-        Task.Run(() =>
+        BackgroundWork.Run(() =>
         {
             AudioClip? clip = null;
             string error;

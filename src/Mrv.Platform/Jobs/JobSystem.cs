@@ -21,7 +21,7 @@ public static class JobSystem
             try { work(); }
             catch (Exception e) { Report(state, e, "A job"); }
         }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
-        return new JobHandle(state);
+        return Counted(state);
     }
 
     /// <summary>Runs <paramref name="body"/> once for every index in 0..count-1, in batches of consecutive indexes.</summary>
@@ -56,14 +56,25 @@ public static class JobSystem
                 Report(state, new ArgumentOutOfRangeException(nameof(count), n, "must not be negative"), "A parallel-for job");
                 return Task.CompletedTask;
             }
-            var batches = new Task[(n + batchSize - 1) / batchSize];
-            for (int b = 0; b < batches.Length; b++)
-            {
-                int start = b * batchSize, end = Math.Min(n, start + batchSize);
-                batches[b] = Task.Run(() => RunBatch(state, body, start, end));
-            }
-            return Task.WhenAll(batches);
+            // A few runners take the batches in order from a shared count, instead of one task per batch.
+            int batches = (n + batchSize - 1) / batchSize, next = -1;
+            var runners = new Task[Math.Min(batches, Environment.ProcessorCount)];
+            for (int r = 0; r < runners.Length; r++)
+                runners[r] = Task.Run(() =>
+                {
+                    for (int b = Interlocked.Increment(ref next); b < batches; b = Interlocked.Increment(ref next))
+                        RunBatch(state, body, b * batchSize, (int)Math.Min(n, (long)b * batchSize + batchSize));
+                });
+            return Task.WhenAll(runners);
         }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default).Unwrap();
+        return Counted(state);
+    }
+
+    /// <summary>The job counts as background work from now until its task (which never faults) has ended.</summary>
+    private static JobHandle Counted(JobState state)
+    {
+        BackgroundWork.Begin();
+        state.Task.ContinueWith(_ => BackgroundWork.End(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new JobHandle(state);
     }
 

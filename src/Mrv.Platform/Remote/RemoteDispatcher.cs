@@ -47,7 +47,7 @@ public sealed class RemoteDispatcher
     public RemoteTask<T> Run<T>(string component, Func<T> work)
     {
         var task = new RemoteTask<T>();
-        _ = Task.Run(() =>
+        _ = BackgroundWork.Run(() =>
         {
             try
             {

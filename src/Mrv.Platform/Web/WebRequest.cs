@@ -75,7 +75,7 @@ public static class WebRequest
         var op = new WebRequestOperation(url ?? "", kind, path);
         if (maxBytes <= 0) maxBytes = kind is WebBodyKind.AudioClip or WebBodyKind.File ? DefaultSongMaxBytes : DefaultMaxBytes;
         var transfer = new WebTransfer(op, headers, timeoutSeconds, maxBytes, WebRoutes.ForThisThread());
-        _ = Task.Run(transfer.RunAsync);
+        _ = BackgroundWork.Run(transfer.RunAsync);
         return op;
     }
 

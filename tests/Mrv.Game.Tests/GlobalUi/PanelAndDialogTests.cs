@@ -117,6 +117,7 @@ public class PanelAndDialogTests : IDisposable
     {
         rig.App.Store.SetInt("Puzzle_Progress_3", 67);
         rig.Ui.CallShowDialogNoMoreLevel("Puzzle_Progress_3");
+        Assert.False(rig.Visible("NoMoreLevel/Levels"), "without a way back to levels the panel offers none");
         rig.Tap("NoMoreLevel/Card/Reset");
         rig.Host.Frame();
         Assert.Equal(0, rig.App.Store.GetInt("Puzzle_Progress_3", -1));

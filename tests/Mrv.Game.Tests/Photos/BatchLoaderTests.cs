@@ -13,7 +13,7 @@ public class BatchLoaderTests : IDisposable
     private MultiHostBatchManager Manager(int workers)
     {
         var manager = new GameObject("Thumbs", parent: rig.Canvas.Transform).AddComponent<MultiHostBatchManager>();
-        manager._TimeoutSeconds = 5f;
+        manager._TimeoutSeconds = PhotoRig.SuccessTimeout;
         manager.SetMeUp(workers);
         rig.Host.Frame();
         return manager;

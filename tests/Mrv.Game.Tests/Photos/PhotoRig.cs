@@ -14,11 +14,15 @@ namespace Mrv.Game.Tests.Photos;
 /// </summary>
 internal sealed class PhotoRig : IDisposable
 {
-    /// <summary>Download timeout of the loaders: generous, so that a busy machine never fails a load meant to succeed.</summary>
-    public const float SuccessTimeout = 10f;
+    /// <summary>Download timeout of the loaders: as generous as the pump's wait, so that a busy machine never fails a load meant to succeed.</summary>
+    public const float SuccessTimeout = (float)TestHost.DefaultRealWaitSeconds;
 
-    /// <summary>The timeout a test sets to wait for a stalled host; kept short, since only a stall reaches it.</summary>
-    public const float StalledTimeout = 0.4f;
+    /// <summary>
+    /// The timeout a test sets to wait for a stalled host: short, since a passing test waits it out, yet long enough
+    /// for the dead links tried beside the stalled one (a 404, a refused port, the file store) to answer on a
+    /// machine whose workers are all busy, rather than time out before they reach the server.
+    /// </summary>
+    public const float StalledTimeout = 2f;
 
     public readonly TestHost Host = new(seed: 31);
     public readonly LoopbackServer Server = new();

@@ -138,6 +138,8 @@ public class UnlockGameTests
         rig.Engine.GetService<AssetLoader>().AddProvider(effects);
         rig.Host.LoadScene(UnlockGameScene.Name);
         rig.StartQuiz();
+        // The effects load on workers of their own, one after the other, apart from the questions' loads.
+        rig.App.FramesUntil(() => rig.Game.aSound.All(c => c != null));
         Assert.Null(rig.Engine.TryGetService<IAppSounds>());
         Assert.Equal(["SFX_Correct", "SFX_Wrong"], rig.Game.aSound.Select(c => c?.Name));
 

@@ -1,3 +1,4 @@
+using Mrv.Game.App;
 using Mrv.Game.Services;
 using Mrv.Game.Tricky;
 using Mrv.Platform;
@@ -21,6 +22,19 @@ public class TrickyStripTests
     {
         for (int i = 0; i < 5; i++) rig.Host.Tap(TrickyRig.Level + "/Puzzle/Star");
         rig.Host.Run(0.7f);
+    }
+
+    [Theory]
+    [InlineData("", 2, "SS--")]        // progress stored before marks existed: every passed level counts as solved
+    [InlineData("SK-S", 4, "SKSS")]    // a level passed through the jump has no letter and counts as solved
+    [InlineData("SKSK", 1, "S---")]    // the progress was reset: letters at or past it are stale
+    [InlineData("K", 9, "KSSS")]       // progress past the level count marks every level
+    public void Marks_read_the_stored_letters_under_the_progress_count(string stored, int progress, string expected)
+    {
+        using var rig = new TrickyRig();
+        UTIL_ConvenienceFunction.UpdateSaveString(TrickyLevelMarks.DefaultSaveKey, stored);
+        var marks = TrickyLevelMarks.Read(TrickyLevelMarks.DefaultSaveKey, progress, 4);
+        Assert.Equal(expected, string.Concat(marks.Select(m => m switch { TrickyLevelMark.Solved => 'S', TrickyLevelMark.Skipped => 'K', _ => '-' })));
     }
 
     [Fact]
@@ -196,9 +210,11 @@ public class TrickyStripTests
         Assert.Equal(4, rig.Progress);
         Assert.True(rig.Ui._NoMoreLevel!.ActiveSelf);
 
-        // Escape steps back from the all-done panel to the strip, where every level can be played again.
-        rig.Host.PressKey(Key.Escape);
+        // The all-done panel leads back to the strip (its LEVELS button, or Escape), where every level can be played again.
+        Assert.True(rig.Host.IsVisible("GLOBAL_UI/NoMoreLevel/Levels"));
+        rig.Host.Tap("GLOBAL_UI/NoMoreLevel/Levels");
         Assert.False(rig.Ui._NoMoreLevel.ActiveSelf);
+        Assert.Null(rig.LevelRoot);
         Assert.True(rig.Host.IsVisible(TrickyRig.Root + "/Pregame"));
         Assert.Equal(("4", Tricky_LevelStrip.SkippedMark), SlotText(rig, 3));
         Assert.Equal(3, rig.Control._Strip!.Selected);

@@ -10,14 +10,14 @@ public class WebRequestTests
 {
     private static void WaitDone(IAsyncHandle handle)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
         while (!handle.IsDone && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.True(handle.IsDone, "The request did not finish.");
     }
 
     private static void WaitFor(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
         while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.True(condition());
     }

@@ -9,7 +9,7 @@ public class WebRoutesTests
 {
     private static void WaitDone(IAsyncHandle handle)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(TestHost.DefaultRealWaitSeconds);
         while (!handle.IsDone && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.True(handle.IsDone, "The request did not finish.");
     }
@@ -81,9 +81,12 @@ public class WebRoutesTests
         using var log = new LogCapture();
         var routes = WebRoutes.Install(host.Engine);
         routes.Map("broken.mrv.invalid", _ => throw new InvalidOperationException("no feed today"));
+        // The stalled endpoint blocks, deaf to its request's cancel, until the request has ended: a fixed sleep
+        // could end first on a busy machine, where the timeout's timer waits for a free worker.
+        using var answer = new ManualResetEventSlim();
         routes.Map("stalled.mrv.invalid", _ =>
         {
-            Thread.Sleep(3000);
+            answer.Wait(TimeSpan.FromSeconds(TestHost.DefaultRealWaitSeconds));
             return WebRouteResponse.Text("late");
         });
 
@@ -91,6 +94,7 @@ public class WebRoutesTests
         var stalled = WebRequest.Get("http://stalled.mrv.invalid/feed", timeoutSeconds: 0.2f);
         WaitDone(broken);
         WaitDone(stalled);
+        answer.Set();
 
         Assert.Equal((false, 500, "HTTP 500 Internal Server Error"), (broken.Succeeded, broken.StatusCode, broken.Error));
         Assert.True(log.Has(LogLevel.Error, "[WebRoutes] The endpoint of 'broken.mrv.invalid' failed on /feed: no feed today"));

@@ -29,6 +29,8 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     public GameObject? _GameOverOBJ;
     public GameObject? _CTNPromotion;
     public GameObject? _NoMoreLevel;
+    /// <summary>The all-done panel's "LEVELS" button, shown only when the scene gave a way back to its levels.</summary>
+    public GameObject? _NoMoreLevelBack;
     public GameObject? _PopUp_Ads;
     public GameObject? _PopUp_Share;
     public GameObject? _DialogALert;
@@ -43,6 +45,7 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     public InputField? _NameInput;
     public IHasText? _NameHint;
     private Action? _NameThen;
+    private Action? _backToLevels;
 
     public const string NameHint = "Shown on the rankings and in the arena. Up to 16 letters.";
     public const string NameMissing = "Type a name first, or skip.";
@@ -201,7 +204,8 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     /// <summary>
     /// Escape in a game, one step back: the topmost open dialog or panel goes as its way-out button would (an
     /// alert closes, a two-button dialog takes its left choice, the pause dialog resumes, a pop-up closes, the
-    /// no-life dialog closes and leads home, the no-more-level and game-over panels lead home). A reading page above
+    /// no-life dialog closes and leads home, the no-more-level panel goes back to the scene's levels when it offers that and
+    /// home otherwise, the game-over panel leads home). A reading page above
     /// it all closes first; the name dialog closes without going on. False when none is open.
     /// </summary>
     public bool BackStep()
@@ -218,6 +222,7 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
         else if (_PauseGameDialog is { ActiveSelf: true }) ClickResumeGame();
         else if (_PopUp_Ads is { ActiveSelf: true }) _PopUp_Ads.SetActive(false);
         else if (_PopUp_Share is { ActiveSelf: true }) _PopUp_Share.SetActive(false);
+        else if (_NoMoreLevel is { ActiveSelf: true } && _backToLevels != null) ClickNoMoreLevelBack();
         else if (_NoMoreLevel is { ActiveSelf: true } || _GameOverOBJ is { ActiveSelf: true }) ClickGoHome();
         else return false;
         return true;
@@ -304,10 +309,26 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
         then?.Invoke();
     }
 
-    public void CallShowDialogNoMoreLevel(string pKey)
+    public void CallShowDialogNoMoreLevel(string pKey) => CallShowDialogNoMoreLevel(pKey, null);
+
+    /// <summary>
+    /// As above; a scene that can still show something (its list of levels to replay) passes <paramref name="backToLevels"/>,
+    /// and the panel then offers "LEVELS", which closes it and runs that (Escape too).
+    /// </summary>
+    public void CallShowDialogNoMoreLevel(string pKey, Action? backToLevels)
     {
         _ProgressKey = pKey;
+        _backToLevels = backToLevels;
+        _NoMoreLevelBack?.SetActive(backToLevels != null);
         _NoMoreLevel?.SetActive(true);
+    }
+
+    public void ClickNoMoreLevelBack()
+    {
+        var back = _backToLevels;
+        _backToLevels = null;
+        _NoMoreLevel?.SetActive(false);
+        back?.Invoke();
     }
 
     /// <summary>Clears the remembered progress key, hides the panel and starts the current scene again.</summary>
@@ -315,6 +336,7 @@ public sealed partial class GlobaCanvas : EngineService<GlobaCanvas>, IGlobalUI
     {
         if (string.IsNullOrEmpty(_ProgressKey)) Log.Warning("[GlobaCanvas] No puzzle progress key is registered to reset.");
         else UpdateSaveInt(_ProgressKey, 0);
+        _backToLevels = null;
         _NoMoreLevel?.SetActive(false);
         UTIL_Scene.ReplayCurrentScene();
     }
