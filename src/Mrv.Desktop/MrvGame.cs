@@ -45,7 +45,6 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private int frameRate;
     private int framesDrawn;
     private bool updated;
-    private bool primed;
     private bool resizing;
     private bool warnedSlowWork;
 
@@ -95,6 +94,11 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice);
+        // One empty frame is swapped before any is drawn: a software GL driver (Mesa's, under Xvfb) gives its buffer
+        // the window's size only at a swap, so the first frame would land in a buffer of the size the window opened
+        // at (MonoGame's first 800 x 480), its top rows never drawn.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         Log.Info($"[MrvGame] Window open: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
     }
 
@@ -132,21 +136,12 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Nothing is drawn before the first update has run and while the first frame's back buffer does not match
     /// the window: such a frame shows in part black (a buffer of the size asked for, in a window the system made
-    /// another size). The buffer is fitted to the window first, an empty frame is swapped once so that the driver's
-    /// buffer takes the window's size, and the first frame is drawn whole after.
+    /// another size). The buffer is fitted to the window first, and the first frame drawn whole after (the empty
+    /// frame swapped in LoadContent has given the driver's buffer the window's size).
     /// </summary>
     protected override bool BeginDraw()
     {
         if (!updated) return false;
-        if (!primed)
-        {
-            // A software GL driver (Mesa's, under Xvfb) gives its buffer the window's size only at a swap: the first
-            // frame drawn would land in a buffer of the size the window opened at, its top rows never drawn.
-            primed = true;
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            GraphicsDevice.Present();
-            return false;
-        }
         var bounds = Window.ClientBounds;
         var pp = GraphicsDevice.PresentationParameters;
         if (framesDrawn == 0 && bounds.Width > 0 && bounds.Height > 0 &&
