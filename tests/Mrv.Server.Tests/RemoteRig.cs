@@ -15,14 +15,15 @@ public sealed class RemoteRig : IDisposable
         Dispatcher = RemoteDispatcher.Of(Host.Engine);
         Database = serverUrl == null
             ? new EmbeddedDatabase(Host.DataFolder, Dispatcher)
-            : new RestDatabase(serverUrl, Host.DataFolder, Dispatcher);
+            // The client's timeout only bounds a hang: these servers share one cluster with the load tests.
+            : new RestDatabase(serverUrl, Host.DataFolder, Dispatcher, new HttpClient { Timeout = TimeSpan.FromSeconds(TestHost.DefaultRealWaitSeconds) });
     }
 
     public DatabaseReference Ref(string path) => Database.GetReference(path);
 
     public RemoteTask<T> Wait<T>(RemoteTask<T> task)
     {
-        Host.RunUntilReal(() => task.IsDone, maxRealSeconds: 30);
+        Host.RunUntilReal(() => task.IsDone);
         return task;
     }
 

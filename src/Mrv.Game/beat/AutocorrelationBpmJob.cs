@@ -73,11 +73,19 @@ public struct AutocorrelationBpmJob
         double mean = 0;
         foreach (float v in e) mean += v;
         mean /= n;
+        // A score reads the correlation at its lag, around twice and around four times it, and the peak's
+        // neighbours are scored too: every lag those reach is worked out once, the lags side by side on several workers.
+        int farthest = 4 * (longest + 1) + 2;
+        using var correlations = new NativeBuffer<double>(farthest + 1);
+        var riseRef = rise;
+        var table = correlations;
+        Parallel.For(shortest - 1, farthest + 1, lag => table[lag] = Correlation(riseRef.Span, mean, lag));
+        var c = correlations.Span;
         double bestR = 0;
         int kept = 0;
         for (int lag = shortest; lag <= longest; lag++)
         {
-            double r = Score(e, mean, lag);
+            double r = Score(c, lag);
             if (r > bestR)
             {
                 bestR = r;
@@ -85,20 +93,20 @@ public struct AutocorrelationBpmJob
             }
         }
         if (kept == 0) return 0;
-        double before = Score(e, mean, kept - 1), after = Score(e, mean, kept + 1), curve = before - 2 * bestR + after;
+        double before = Score(c, kept - 1), after = Score(c, kept + 1), curve = before - 2 * bestR + after;
         double shift = curve < 0 ? Math.Clamp(0.5 * (before - after) / curve, -0.5, 0.5) : 0;
         return Bpm((float)(kept + shift));
     }
 
     // A beat's lag repeats at two beats and at the bar; a lag that only fits the pattern by chance does not.
     // Multiples of a whole-frame lag miss the true multiple by up to half the factor, so each looks around it.
-    private static double Score(ReadOnlySpan<float> e, double mean, int lag) =>
-        Correlation(e, mean, lag) + Around(e, mean, 2 * lag, 1) + Around(e, mean, 4 * lag, 2);
+    private static double Score(ReadOnlySpan<double> correlations, int lag) =>
+        correlations[lag] + Around(correlations, 2 * lag, 1) + Around(correlations, 4 * lag, 2);
 
-    private static double Around(ReadOnlySpan<float> e, double mean, int lag, int reach)
+    private static double Around(ReadOnlySpan<double> correlations, int lag, int reach)
     {
-        double best = Correlation(e, mean, lag - reach);
-        for (int l = lag - reach + 1; l <= lag + reach; l++) best = Math.Max(best, Correlation(e, mean, l));
+        double best = correlations[lag - reach];
+        for (int l = lag - reach + 1; l <= lag + reach; l++) best = Math.Max(best, correlations[l]);
         return best;
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -125,6 +127,12 @@ internal sealed class FftPlan : IDisposable
             Butterfly(ref xr[2], ref xi[2], ref xr[3], ref xi[3], tr[5], ti[5]);
             Butterfly(ref xr[6], ref xi[6], ref xr[7], ref xi[7], tr[6], ti[6]);
             // Position s now holds the value computed in slot PositionSlot[s].
+            if (Avx.IsSupported && Lanes == 8 && eighth >= 8)
+            {
+                StoreTransposed(xr, re, i);
+                StoreTransposed(xi, im, i);
+                continue;
+            }
             for (int s = 0; s < 8; s++)
             {
                 xr[PositionSlot[s]].CopyTo(lanesRe[(s * Lanes)..]);
@@ -144,6 +152,34 @@ internal sealed class FftPlan : IDisposable
     }
 
     private static ReadOnlySpan<byte> PositionSlot => [0, 4, 2, 6, 1, 5, 3, 7];
+
+    // Eight vectors of eight lanes, taken in position order, turned into eight runs of eight positions, one per
+    // lane (an 8 x 8 transpose in three rounds of shuffles), each stored in one piece where its block goes.
+    private void StoreTransposed(Span<Vector<float>> slots, Span<float> target, int i)
+    {
+        var p0 = slots[0].AsVector256();
+        var p1 = slots[4].AsVector256();
+        var p2 = slots[2].AsVector256();
+        var p3 = slots[6].AsVector256();
+        var p4 = slots[1].AsVector256();
+        var p5 = slots[5].AsVector256();
+        var p6 = slots[3].AsVector256();
+        var p7 = slots[7].AsVector256();
+        Vector256<float> a0 = Avx.UnpackLow(p0, p1), a1 = Avx.UnpackHigh(p0, p1), a2 = Avx.UnpackLow(p2, p3), a3 = Avx.UnpackHigh(p2, p3);
+        Vector256<float> a4 = Avx.UnpackLow(p4, p5), a5 = Avx.UnpackHigh(p4, p5), a6 = Avx.UnpackLow(p6, p7), a7 = Avx.UnpackHigh(p6, p7);
+        Vector256<float> b0 = Avx.Shuffle(a0, a2, 0x44), b1 = Avx.Shuffle(a0, a2, 0xEE), b2 = Avx.Shuffle(a1, a3, 0x44), b3 = Avx.Shuffle(a1, a3, 0xEE);
+        Vector256<float> b4 = Avx.Shuffle(a4, a6, 0x44), b5 = Avx.Shuffle(a4, a6, 0xEE), b6 = Avx.Shuffle(a5, a7, 0x44), b7 = Avx.Shuffle(a5, a7, 0xEE);
+        ref float t0 = ref MemoryMarshal.GetReference(target);
+        var reversal = eighthReversal.Span.Slice(i, 8);
+        Avx.Permute2x128(b0, b4, 0x20).StoreUnsafe(ref t0, (nuint)(8 * reversal[0]));
+        Avx.Permute2x128(b1, b5, 0x20).StoreUnsafe(ref t0, (nuint)(8 * reversal[1]));
+        Avx.Permute2x128(b2, b6, 0x20).StoreUnsafe(ref t0, (nuint)(8 * reversal[2]));
+        Avx.Permute2x128(b3, b7, 0x20).StoreUnsafe(ref t0, (nuint)(8 * reversal[3]));
+        Avx.Permute2x128(b0, b4, 0x31).StoreUnsafe(ref t0, (nuint)(8 * reversal[4]));
+        Avx.Permute2x128(b1, b5, 0x31).StoreUnsafe(ref t0, (nuint)(8 * reversal[5]));
+        Avx.Permute2x128(b2, b6, 0x31).StoreUnsafe(ref t0, (nuint)(8 * reversal[6]));
+        Avx.Permute2x128(b3, b7, 0x31).StoreUnsafe(ref t0, (nuint)(8 * reversal[7]));
+    }
 
     private static void Butterfly(ref Vector<float> ur, ref Vector<float> ui, ref Vector<float> br, ref Vector<float> bi, float wr, float wi)
     {

@@ -56,13 +56,16 @@ public static class JobSystem
                 Report(state, new ArgumentOutOfRangeException(nameof(count), n, "must not be negative"), "A parallel-for job");
                 return Task.CompletedTask;
             }
-            var batches = new Task[(n + batchSize - 1) / batchSize];
-            for (int b = 0; b < batches.Length; b++)
-            {
-                int start = b * batchSize, end = Math.Min(n, start + batchSize);
-                batches[b] = Task.Run(() => RunBatch(state, body, start, end));
-            }
-            return Task.WhenAll(batches);
+            // A few runners take the batches in order from a shared count, instead of one task per batch.
+            int batches = (n + batchSize - 1) / batchSize, next = -1;
+            var runners = new Task[Math.Min(batches, Environment.ProcessorCount)];
+            for (int r = 0; r < runners.Length; r++)
+                runners[r] = Task.Run(() =>
+                {
+                    for (int b = Interlocked.Increment(ref next); b < batches; b = Interlocked.Increment(ref next))
+                        RunBatch(state, body, b * batchSize, (int)Math.Min(n, (long)b * batchSize + batchSize));
+                });
+            return Task.WhenAll(runners);
         }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default).Unwrap();
         return Counted(state);
     }

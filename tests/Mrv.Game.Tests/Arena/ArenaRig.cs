@@ -66,8 +66,9 @@ internal sealed class ArenaRig : IDisposable
         else Pump(() => Host.IsVisible(Root + "/Editor"));
         // The pump runs the game clock far faster than the wall clock, while songs and photos load on workers in
         // wall time: a question's load timeout in game seconds would fire on a busy machine before a load that is
-        // merely slow. Tests that want loads to fail make them fail (PhotosFail) and keep the real timeout.
-        if (!PhotosFail && Play._GAMES is { } games) games._T_LoadTimeout = 600f;
+        // merely slow. Tests that want photos to fail make them fail (PhotosFail): the loader reports the missing
+        // file, and the song questions the match turns to instead must not be timed out either.
+        if (Play._GAMES is { } games) games._T_LoadTimeout = 600f;
         return this;
     }
 
@@ -78,7 +79,7 @@ internal sealed class ArenaRig : IDisposable
         Host.LoadScene(MultiScene.Name);
         Pump(() => Host.IsVisible("Canvas/Multi/Modes"));
         // As in Open: the duel's load timeouts are game seconds, which the pump runs far faster than wall time.
-        if (!PhotosFail && Host.Find("Canvas/Multi").GetComponent<Multi_Control>()!._ModulesManager is { } modules)
+        if (Host.Find("Canvas/Multi").GetComponent<Multi_Control>()!._ModulesManager is { } modules)
         {
             modules._T_LoadTimeout = 600f;
             if (modules._PLoader != null) modules._PLoader._TimeoutSeconds = 600f;

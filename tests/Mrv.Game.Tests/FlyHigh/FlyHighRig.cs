@@ -37,9 +37,10 @@ internal sealed class FlyHighRig : IDisposable
         Host.LoadScene(FlyHighScene.Name);
         Control = Host.Find("GameControl").GetComponent<GameFly_Control>()!;
         Host.RunUntil(() => Control._PoolObs.Length > 0 && Host.IsVisible("Canvas/Pregame"), 2f);
-        // The explosion and the shot load on worker threads: waited for in wall time, not in the tests' fast game time.
+        // The explosion and the shot load on worker threads: waited for in wall time, not in the tests' fast game time,
+        // with frames that move no game time, so the bot's run starts at the same clock moment however long they took.
         Host.RunUntilReal(() => Global.Sounds._Explode != null && Control._PoolObs[0].shotPlayer?.Clip != null,
-            failure: "The explosion and shot sounds did not load");
+            frameSeconds: 0, failure: "The explosion and shot sounds did not load");
     }
 
     public TestHost Host => Global.Host;

@@ -14,7 +14,7 @@ public class AudioClipLoaderTests
 
         var load = AudioClipLoader.Load(path);
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(TestHost.DefaultRealWaitSeconds)));
         Assert.True(load.Succeeded, load.Error);
         Assert.Equal(("tune", 22050), (load.Clip!.Name, load.Clip.SampleCount));
         Assert.Equal("", load.Error);
@@ -31,7 +31,7 @@ public class AudioClipLoaderTests
 
         var load = AudioClipLoader.Load(path);
 
-        Assert.True(load.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(TestHost.DefaultRealWaitSeconds)));
         Assert.False(load.Succeeded);
         Assert.Null(load.Clip);
         Assert.Contains(fragment, load.Error);

@@ -115,7 +115,8 @@ public class WebRequestTests
         var ok = WebRequest.DownloadToFile(server.Url("/ok.mp3"), Path.Combine(folder, "ok.mp3"));
         var missing = WebRequest.DownloadToFile(server.Url("/missing.mp3"), Path.Combine(folder, "missing.mp3"));
         var stalled = WebRequest.DownloadToFile(server.Url("/stall.mp3"), Path.Combine(folder, "stall.mp3"), timeoutSeconds: 0.3f);
-        var halfThenTimeout = WebRequest.DownloadToFile(server.Url("/slowtimeout.mp3"), Path.Combine(folder, "slowtimeout.mp3"), timeoutSeconds: 1.5f);
+        // Long enough for the headers and the first bytes to arrive on a busy machine before the whole transfer times out.
+        var halfThenTimeout = WebRequest.DownloadToFile(server.Url("/slowtimeout.mp3"), Path.Combine(folder, "slowtimeout.mp3"), timeoutSeconds: 4f);
         var cancelled = WebRequest.DownloadToFile(server.Url("/cancel.mp3"), Path.Combine(folder, "cancel.mp3"));
         WaitFor(() => cancelled.Progress > 0f);
         cancelled.Cancel();
