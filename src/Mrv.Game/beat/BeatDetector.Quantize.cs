@@ -14,20 +14,30 @@ public sealed partial class BeatDetector
         var ordered = rawBeats.OrderBy(b => b.time).ToList();
         float step = 60f / bpm * 0.25f;
         var grid = refineTiming ? BeatGrid.Fit([.. ordered.Select(b => ((double)b.time, (double)b.energy))], step) : default;
-        var loudest = new SortedDictionary<int, Beat>();
+        // A later time never has an earlier slot, so the beats of one slot are neighbours in time order.
+        var snapped = new List<Beat>();
+        Beat? held = null;
+        int heldSlot = 0;
         foreach (var beat in ordered)
         {
             int slot = refineTiming ? grid.SlotOf(beat.time) : (int)MathF.Round(beat.time / step, MidpointRounding.ToEven);
-            if (!loudest.TryGetValue(slot, out var held) || beat.energy > held.energy) loudest[slot] = beat;
+            if (held != null && slot == heldSlot)
+            {
+                if (beat.energy > held.energy) held = beat;
+                continue;
+            }
+            if (held != null) Snap(heldSlot, held);
+            (held, heldSlot) = (beat, slot);
         }
-        var snapped = new List<Beat>(loudest.Count);
-        foreach (var (slot, beat) in loudest)
+        if (held != null) Snap(heldSlot, held);
+        return snapped;
+
+        void Snap(int slot, Beat beat)
         {
             float time = refineTiming ? (float)grid.TimeOf(slot) : slot * step;
             int frame = FrameOf(time, sampleRate);
-            if (frame < 0 || frame >= energy.Count) continue;
+            if (frame < 0 || frame >= energy.Count) return;
             snapped.Add(new Beat(time, energy[frame], lowEnergy[frame], highEnergy[frame]) { clusterIndex = beat.clusterIndex });
         }
-        return snapped;
     }
 }
