@@ -85,12 +85,14 @@ public static class BeatBench
     private static void Speed(AubioPeer? peer, string folder)
     {
         var fiveMinutes = new AudioClip("five minutes", SongSynth.RenderSamples(40, 300), SongSynth.Channels, SongSynth.SampleRate);
-        Console.WriteLine($"5-minute stereo 44.1 kHz song ({fiveMinutes.Length:0} s), decoding excluded, {Environment.ProcessorCount} cores:");
+        Console.WriteLine($"5-minute stereo 44.1 kHz song ({fiveMinutes.Length:0} s), decoding excluded, {Environment.ProcessorCount} cores, median of 9 runs:");
         foreach (bool refine in new[] { true, false })
         {
             WarmUp(() => BeatRun.Detect(fiveMinutes, refine, Difficulty));
-            var runs = Enumerable.Range(0, 5).Select(_ => BeatRun.Detect(fiveMinutes, refine, Difficulty)).ToArray();
-            Measure.Report($"  chart, {(refine ? "refined" : "first draft")}", Measure.Median(runs.Select(r => r.Milliseconds)), "ms", "150 ms on 8 cores");
+            var runs = Enumerable.Range(0, 9).Select(_ => BeatRun.Detect(fiveMinutes, refine, Difficulty)).ToArray();
+            var ms = runs.Select(r => r.Milliseconds).Order().ToArray();
+            Measure.Report($"  chart, {(refine ? "refined" : "first draft")}", Measure.Median(ms), "ms", "150 ms on 8 cores");
+            Console.WriteLine($"    fastest {ms[0]:0.0} ms, slowest {ms[^1]:0.0} ms, load average {File.ReadAllText("/proc/loadavg").Trim()}");
             Measure.Report("    processor time over all threads", Measure.Median(runs.Select(r => r.CpuMilliseconds)), "ms", "-");
         }
         if (peer != null)

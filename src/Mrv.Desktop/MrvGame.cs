@@ -94,6 +94,11 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice);
+        // One empty frame is swapped before any is drawn: a software GL driver (Mesa's, under Xvfb) gives its buffer
+        // the window's size only at a swap, so the first frame would land in a buffer of the size the window opened
+        // at (MonoGame's first 800 x 480), its top rows never drawn.
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         Log.Info($"[MrvGame] Window open: {GraphicsDevice.Adapter.Description}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
     }
 
@@ -129,9 +134,10 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Nothing is presented before the first update has run and while the first frame's back buffer does not match
+    /// Nothing is drawn before the first update has run and while the first frame's back buffer does not match
     /// the window: such a frame shows in part black (a buffer of the size asked for, in a window the system made
-    /// another size). The buffer is fitted to the window first, and the first frame drawn whole after.
+    /// another size). The buffer is fitted to the window first, and the first frame drawn whole after (the empty
+    /// frame swapped in LoadContent has given the driver's buffer the window's size).
     /// </summary>
     protected override bool BeginDraw()
     {

@@ -34,6 +34,17 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("[Screenshot] Saved", log);
     }
 
+    [SkippableFact]
+    public void TheFirstFramePresentedIsDrawnWhole()
+    {
+        // The start-up scene fills the window (a night-blue backdrop, no letterbox): no row of it may be left black.
+        using var bitmap = Screenshot("START", frames: 1, seed: 1, out _);
+        var black = Enumerable.Range(0, bitmap.Height)
+            .Where(y => Enumerable.Range(0, bitmap.Width / 4).All(i => bitmap.GetPixel(i * 4, y) == SKColors.Black))
+            .ToList();
+        Assert.True(black.Count == 0, $"{black.Count} black rows in the first frame, the first at y = {black.FirstOrDefault()}");
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSoInOneLineAndExitsWithThree()
     {

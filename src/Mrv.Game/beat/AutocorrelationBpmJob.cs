@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -39,6 +40,7 @@ public struct AutocorrelationBpmJob
 
     private readonly float Bpm(float lag) => 60f / (lag * HopSize / SampleRate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly float Raw(ReadOnlySpan<float> e)
     {
         int n = e.Length;
@@ -59,6 +61,7 @@ public struct AutocorrelationBpmJob
         return kept >= 1 ? Bpm(kept) : 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly float Refined(ReadOnlySpan<float> e)
     {
         int n = e.Length;
@@ -111,6 +114,7 @@ public struct AutocorrelationBpmJob
     }
 
     // The mean-removed autocorrelation at one lag, per term; 0 outside 1..n-1, where nothing overlaps.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double Correlation(ReadOnlySpan<float> e, double mean, int lag)
     {
         int n = e.Length;

@@ -18,6 +18,10 @@ namespace Mrv.Game.Beat;
 /// energies' mean and interpolates its peak, onsets are timed at the middle of the frame's window, the grid's
 /// phase and step are fitted to the onsets, and times map back to frames by rounding. Off, every stage runs
 /// exactly as first drafted, which the beat bench measures side by side.</para>
+/// <para>The jobs' per-sample and per-frame loops are compiled fully optimised from their first call
+/// (AggressiveOptimization): a chart is made once per song start, mostly before the JIT's tiers would have caught
+/// up: without it a 5-minute song's first chart of a session took 0.54 s and the tenth still 0.1 s; with it the
+/// first takes 0.2 s (the rest of the app's first-call compiling) and the third is down to 55-65 ms.</para>
 /// </summary>
 public sealed partial class BeatDetector : Component
 {

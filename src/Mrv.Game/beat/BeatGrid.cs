@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mrv.Game.Beat;
 
 /// <summary>
@@ -22,6 +24,7 @@ internal readonly record struct BeatGrid(double Origin, double Step)
     /// phase vector its greatest length; the phase is that vector's angle. Fewer than two onsets keep the step
     /// at phase 0.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static BeatGrid Fit(IReadOnlyList<(double Time, double Weight)> onsets, double step)
     {
         if (onsets.Count < 2) return new BeatGrid(0, step);
@@ -32,16 +35,23 @@ internal readonly record struct BeatGrid(double Origin, double Step)
         int count = (int)Math.Ceiling((highest - lowest) / spacing) + 1;
         var re = new double[count];
         var im = new double[count];
-        foreach (var (time, weight) in onsets)
+        // Four onsets at a time, so four rotations are under way together; each rate still adds its onsets one
+        // after another in their order, so the sums are the same floats. A short last group is padded with
+        // onsets of no weight, which add nothing.
+        for (int o = 0; o < onsets.Count; o += 4)
         {
-            var (sin, cos) = Math.SinCos(2 * Math.PI * time * lowest);
-            var (turnSin, turnCos) = Math.SinCos(2 * Math.PI * time * spacing);
-            double zr = weight * cos, zi = weight * sin;
+            var p0 = Phasor.Of(onsets, o, lowest, spacing);
+            var p1 = Phasor.Of(onsets, o + 1, lowest, spacing);
+            var p2 = Phasor.Of(onsets, o + 2, lowest, spacing);
+            var p3 = Phasor.Of(onsets, o + 3, lowest, spacing);
             for (int k = 0; k < count; k++)
             {
-                re[k] += zr;
-                im[k] += zi;
-                (zr, zi) = (zr * turnCos - zi * turnSin, zr * turnSin + zi * turnCos);
+                re[k] = re[k] + p0.Re + p1.Re + p2.Re + p3.Re;
+                im[k] = im[k] + p0.Im + p1.Im + p2.Im + p3.Im;
+                p0.Turn();
+                p1.Turn();
+                p2.Turn();
+                p3.Turn();
             }
         }
         int best = 0;
@@ -65,6 +75,7 @@ internal readonly record struct BeatGrid(double Origin, double Step)
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (double Cos, double Sin) PhaseVector(IReadOnlyList<(double Time, double Weight)> onsets, double step)
     {
         double c = 0, s = 0, w = 2 * Math.PI / step;
@@ -75,5 +86,23 @@ internal readonly record struct BeatGrid(double Origin, double Step)
             s += weight * sin;
         }
         return (c, s);
+    }
+
+    /// <summary>One onset's phase vector at the current slot rate, and its turn from one rate to the next.</summary>
+    private struct Phasor
+    {
+        public double Re, Im;
+        private double turnCos, turnSin;
+
+        public static Phasor Of(IReadOnlyList<(double Time, double Weight)> onsets, int index, double lowest, double spacing)
+        {
+            if (index >= onsets.Count) return default;
+            var (time, weight) = onsets[index];
+            var (sin, cos) = Math.SinCos(2 * Math.PI * time * lowest);
+            var (turnSin, turnCos) = Math.SinCos(2 * Math.PI * time * spacing);
+            return new Phasor { Re = weight * cos, Im = weight * sin, turnCos = turnCos, turnSin = turnSin };
+        }
+
+        public void Turn() => (Re, Im) = (Re * turnCos - Im * turnSin, Re * turnSin + Im * turnCos);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
+using System.Runtime.Intrinsics;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -20,7 +20,7 @@ namespace Mrv.Game.Beat;
 /// </summary>
 internal sealed class FftPlan : IDisposable
 {
-    private static readonly int Lanes = Vector<float>.Count;
+    private static int Lanes => Vector<float>.Count;
 
     // Block length L's twiddles sit at L/2 - 1 .. L - 2, so the first three levels take entries 0 to 6.
     private readonly NativeBuffer<float> twiddleRe;
@@ -53,6 +53,7 @@ internal sealed class FftPlan : IDisposable
     public int Length { get; }
 
     /// <summary>The transform of (inRe, inIm) into (re, im); every span holds <see cref="Length"/> values.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Transform(ReadOnlySpan<float> inRe, ReadOnlySpan<float> inIm, Span<float> re, Span<float> im)
     {
         int n = Length;
@@ -83,6 +84,7 @@ internal sealed class FftPlan : IDisposable
 
     // Output 8r + s holds input i + m n/8 with i the reversal of r and m the 3-bit reversal of s; the three
     // levels pair (0,1)(2,3).., then (0,2)(1,3).., then (0,4)(1,5)..: written out here on eight values at a time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FirstThreeLevels(ReadOnlySpan<float> inRe, ReadOnlySpan<float> inIm, Span<float> re, Span<float> im)
     {
         int eighth = Length / 8;
@@ -155,6 +157,7 @@ internal sealed class FftPlan : IDisposable
 
     // Eight vectors of eight lanes, taken in position order, turned into eight runs of eight positions, one per
     // lane (an 8 x 8 transpose in three rounds of shuffles), each stored in one piece where its block goes.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StoreTransposed(Span<Vector<float>> slots, Span<float> target, int i)
     {
         var p0 = slots[0].AsVector256();
@@ -189,6 +192,7 @@ internal sealed class FftPlan : IDisposable
         (ui, bi) = (ui + vi, ui - vi);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WideLevel(Span<float> re, Span<float> im, int block)
     {
         int half = block / 2;
@@ -217,6 +221,7 @@ internal sealed class FftPlan : IDisposable
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void NarrowLevel(Span<float> re, Span<float> im, int block)
     {
         int half = block / 2;

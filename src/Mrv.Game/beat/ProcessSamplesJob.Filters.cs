@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -47,6 +48,7 @@ public partial struct ProcessSamplesJob
     }
 
     // The warm-up mixes the samples before the segment again without storing them: another worker writes those.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly void MixAndFilterSegment(NativeBuffer<float> low, NativeBuffer<float> high, int from, int to)
     {
         var raw = RawSamples.Span;
@@ -90,6 +92,7 @@ public partial struct ProcessSamplesJob
 
     // The segments before this one are exact, so the true state is the one their last sample holds. Once a
     // filter's true value equals the stored one (every bit), the rest of the segment is right for that filter.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly void MendSeam(NativeBuffer<float> low, NativeBuffer<float> high, int from, int to)
     {
         var mono = MonoSamples.Span;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -38,20 +39,11 @@ public partial struct ProcessSamplesJob
         int frames = BeatDetector.FrameCount(length, FftSize, HopSize);
         using var levels = new NativeBuffer<float>(frames * 3);
         var job = this;
-        var monoRef = MonoSamples;
         var lowRef = low;
         var highRef = high;
         var levelsRef = levels;
         Parallel.For(0, (frames + FramesPerChunk - 1) / FramesPerChunk, c =>
-        {
-            for (int k = c * FramesPerChunk; k < Math.Min(frames, (c + 1) * FramesPerChunk); k++)
-            {
-                int start = k * job.HopSize;
-                levelsRef[3 * k] = Rms(monoRef.Span.Slice(start, job.FftSize), job.FftSize);
-                levelsRef[3 * k + 1] = Rms(lowRef.Span.Slice(start, job.FftSize), job.FftSize);
-                levelsRef[3 * k + 2] = Rms(highRef.Span.Slice(start, job.FftSize), job.FftSize);
-            }
-        });
+            job.LevelsOfChunk(lowRef, highRef, levelsRef, c * FramesPerChunk, Math.Min(frames, (c + 1) * FramesPerChunk)));
         for (int k = 0; k < frames; k++)
         {
             Energy.Add(levels[3 * k]);
@@ -60,6 +52,19 @@ public partial struct ProcessSamplesJob
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private readonly void LevelsOfChunk(NativeBuffer<float> low, NativeBuffer<float> high, NativeBuffer<float> levels, int first, int end)
+    {
+        for (int k = first; k < end; k++)
+        {
+            int start = k * HopSize;
+            levels[3 * k] = Rms(MonoSamples.Span.Slice(start, FftSize), FftSize);
+            levels[3 * k + 1] = Rms(low.Span.Slice(start, FftSize), FftSize);
+            levels[3 * k + 2] = Rms(high.Span.Slice(start, FftSize), FftSize);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Rms(ReadOnlySpan<float> values, int divisor)
     {
         var acc = Vector<float>.Zero;

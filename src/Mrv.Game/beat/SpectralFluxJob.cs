@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -35,6 +36,7 @@ public partial struct SpectralFluxJob
         foreach (float f in flux.Span) Flux.Add(f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly void FluxOfChunk(FftPlan plan, NativeBuffer<float> hann, NativeBuffer<float> flux, int first, int end)
     {
         int n = FftSize;
@@ -44,6 +46,7 @@ public partial struct SpectralFluxJob
     }
 
     // The rises are summed one bin after another, in bin order, so the flux is the same float a plain loop gives.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private readonly float FrameFlux(int k, FftPlan plan, ReadOnlySpan<float> hann, FrameScratch s)
     {
         var samples = MonoSamples.Span.Slice(k * HopSize, FftSize);

@@ -8,15 +8,22 @@ namespace Mrv.Platform.Audio;
 /// </summary>
 public static class AudioDecoder
 {
-    public static bool TryDecode(byte[]? data, string name, [NotNullWhen(true)] out AudioClip? clip, out string error)
+    public static bool TryDecode(byte[]? data, string name, [NotNullWhen(true)] out AudioClip? clip, out string error) =>
+        TryDecode(data is null ? ReadOnlySpan<byte>.Empty : data.AsSpan(), name, out clip, out error, data);
+
+    /// <summary>The same from a stretch of a buffer (a reused read buffer, say).</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> data, string name, [NotNullWhen(true)] out AudioClip? clip, out string error) =>
+        TryDecode(data, name, out clip, out error, null);
+
+    private static bool TryDecode(ReadOnlySpan<byte> data, string name, [NotNullWhen(true)] out AudioClip? clip, out string error, byte[]? whole)
     {
         clip = null;
         error = "";
         try
         {
-            if (data is null || data.Length == 0) throw new AudioFormatException("the data is empty.");
+            if (data.Length == 0) throw new AudioFormatException("the data is empty.");
             if (WavDecoder.Sniff(data)) clip = WavDecoder.Decode(data, name);
-            else if (MpegDecoder.Sniff(data)) clip = MpegDecoder.Decode(data, name);
+            else if (MpegDecoder.Sniff(data)) clip = MpegDecoder.Decode(whole ?? data.ToArray(), name);
             else throw new AudioFormatException("unknown audio format (expected WAV or MPEG audio).");
             return true;
         }

@@ -31,6 +31,16 @@ public static class WavEncoder
 
     public static void Write(AudioClip clip, Stream destination) => destination.Write(Encode(clip));
 
+    /// <summary>
+    /// Rounds samples in place to what a 16-bit file of them holds, so a clip made of them is the clip the encoded
+    /// file decodes to (and encoding them again changes nothing): a maker of a file can play its own samples
+    /// without decoding a second copy.
+    /// </summary>
+    public static void RoundToPcm16(float[] samples)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = ToPcm16(samples[i]) / 32768f;
+    }
+
     // The same scale as the decoder (x 32768), so a decoded file encodes back to the same samples.
     internal static short ToPcm16(float sample)
     {

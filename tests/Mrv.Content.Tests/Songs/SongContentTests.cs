@@ -24,6 +24,17 @@ public class SongContentTests
     }
 
     [Fact]
+    public void A_song_just_made_plays_the_same_samples_as_its_file_read_back()
+    {
+        using var folder = new TempFolder();
+        var made = new SongContent(new ContentCache(folder.Path)).GetSongClip(12)!;
+        var read = new SongContent(new ContentCache(folder.Path)).GetSongClip(12)!;
+        Assert.NotSame(made, read);
+        Assert.True(made.Samples.SequenceEqual(read.Samples));
+        Assert.Equal((read.Channels, read.Frequency, read.Name), (made.Channels, made.Frequency, made.Name));
+    }
+
+    [Fact]
     public void Song_asset_keys_resolve_to_clips_and_other_keys_do_not()
     {
         using var folder = new TempFolder();
