@@ -11,8 +11,11 @@ public static class Measure
 {
     public const double WarmupSeconds = 1.0;
 
-    /// <summary>The spread of a timed action: median and 95th percentile in ms, bytes allocated per call.</summary>
-    public readonly record struct Figures(double Median, double P95, double BytesPerCall, int Calls);
+    /// <summary>
+    /// The spread of a timed action: median and 95th percentile in ms, bytes allocated per call, and the garbage
+    /// collections that ran inside the timed calls, per call, by the generation they collected up to.
+    /// </summary>
+    public readonly record struct Figures(double Median, double P95, double BytesPerCall, int Calls, double Gen0PerCall = 0, double Gen1PerCall = 0, double Gen2PerCall = 0);
 
     /// <summary>
     /// Runs <paramref name="action"/> untimed for <see cref="WarmupSeconds"/> (and at least <paramref name="minWarmupCalls"/>
@@ -28,17 +31,25 @@ public static class Measure
         }
         var times = new double[runs];
         long bytes = 0;
+        // Collections by the deepest generation collected: a gen 1 collection also counts in CollectionCount(0).
+        var collections = new long[3];
         for (int i = 0; i < runs; i++)
         {
             between?.Invoke();
+            int any = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             action();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            int full = GC.CollectionCount(2) - gen2, mid = GC.CollectionCount(1) - gen1;
+            collections[0] += GC.CollectionCount(0) - any - mid;
+            collections[1] += mid - full;
+            collections[2] += full;
         }
         Array.Sort(times);
-        return new Figures(times[runs / 2], times[Math.Min(runs - 1, runs * 95 / 100)], (double)bytes / runs, runs);
+        return new Figures(times[runs / 2], times[Math.Min(runs - 1, runs * 95 / 100)], (double)bytes / runs, runs,
+            (double)collections[0] / runs, (double)collections[1] / runs, (double)collections[2] / runs);
     }
 
     /// <summary>
@@ -63,6 +74,10 @@ public static class Measure
 
     public static void Report(string what, double value, string unit, string target) =>
         Console.WriteLine($"{what,-60} {value,10:0.000} {unit,-4}  (target {target})");
+
+    /// <summary>The collections of <see cref="Report(string, Figures, string)"/>'s figures, per call, on a line of their own.</summary>
+    public static void ReportCollections(Figures f) =>
+        Console.WriteLine($"  (collections per call: gen0 {f.Gen0PerCall:0.000}, gen1 {f.Gen1PerCall:0.000}, gen2 {f.Gen2PerCall:0.000}; {f.Calls} calls)");
 
     /// <summary>One line with median, p95 and allocation per call.</summary>
     public static void Report(string what, Figures f, string target) =>

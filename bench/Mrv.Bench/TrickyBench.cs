@@ -53,7 +53,10 @@ public static class TrickyBench
         EngineObject.Destroy(shown);
         engine.Frame(Frame);
         Measure.Report($"level of {objects} objects: read + instantiate + first frame", build, "<= 20 ms");
-        Measure.Report("  of which reading the JSON into a template", Measure.Steady(() => reader.Read(big, "bench_level.json"), runs: 200), "-");
+        Measure.ReportCollections(build);
+        var reading = Measure.Steady(() => reader.Read(big, "bench_level.json"), runs: 200);
+        Measure.Report("  of which reading the JSON into a template", reading, "-");
+        Measure.ReportCollections(reading);
         var template = reader.Read(big, "bench_level.json").Root!;
         var clone = Measure.Steady(() => shown = EngineObject.Instantiate(template, area), runs: 200, between: () =>
         {
@@ -63,6 +66,7 @@ public static class TrickyBench
             shown = null;
         });
         Measure.Report("  of which instantiating the read template (no frame)", clone, "-");
+        Measure.ReportCollections(clone);
         EngineObject.Destroy(shown);
         engine.Frame(Frame);
 

@@ -5,7 +5,7 @@ namespace Mrv.Platform;
 /// in binding order, then code listeners in the order they were added. A clone of a template gets copies
 /// of the bindings pointed at the clone's own objects; code listeners stay with the original.
 /// </summary>
-public class WireEvent : ITemplateField
+public class WireEvent : ITemplateField, IBindableEvent
 {
     private readonly List<PersistentBinding> bindings = [];
     private readonly List<Action> listeners = [];

@@ -1,7 +1,7 @@
 namespace Mrv.Platform;
 
 /// <summary>A <see cref="WireEvent"/> that carries a value; bindings with a dynamic argument receive it.</summary>
-public class WireEvent<T> : ITemplateField
+public class WireEvent<T> : ITemplateField, IBindableEvent
 {
     private readonly List<PersistentBinding> bindings = [];
     private readonly List<Action<T>> listeners = [];

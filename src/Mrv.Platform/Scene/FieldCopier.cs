@@ -10,8 +10,9 @@ namespace Mrv.Platform;
 /// </summary>
 internal sealed class FieldCopier
 {
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    /// <summary>object.MemberwiseClone, called through a delegate rather than a reflection call per copy.</summary>
+    internal static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
     private static readonly ConcurrentDictionary<Type, Func<object, FieldCopier, object>> CollectionCopiers = new();
 
     private readonly Dictionary<object, object> map;
@@ -59,12 +60,12 @@ internal sealed class FieldCopier
         }
         if (type.IsValueType)
         {
-            var box = MemberwiseCloneMethod.Invoke(value, null)!;
+            var box = ShallowCopy(value);
             CopyFields(box);
             return box;
         }
         if (IsService(value)) return value;
-        var copy = Remember(value, MemberwiseCloneMethod.Invoke(value, null)!);
+        var copy = Remember(value, ShallowCopy(value));
         CopyFields(copy);
         return copy;
     }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Mrv.Platform;
 
 /// <summary>
@@ -10,21 +8,37 @@ namespace Mrv.Platform;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    // The map of a large tree (a level of a few hundred objects holds thousands of entries) outgrows the small-object
+    // heap, and every large allocation brings the next full collection nearer: each thread keeps one map and one
+    // component list, emptied after use. A clone made while another is being made (from OnCloned) takes fresh ones.
+    [ThreadStatic] private static Dictionary<object, object>? spareMap;
+    [ThreadStatic] private static List<(Component Original, Component Copy)>? spareComponents;
 
     public static GameObject Clone(GameObject template, Engine engine)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var clone = CloneTree(template, null, engine, map);
-        var components = map.Where(p => p.Key is Component).ToList();
-        var copier = new FieldCopier(map, engine);
-        foreach (var (_, copy) in components) copier.CopyFields(copy);
-        foreach (var (original, copy) in components) ((Component)copy).OnCloned((Component)original);
-        return clone;
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var components = spareComponents ?? [];
+        spareMap = null;
+        spareComponents = null;
+        try
+        {
+            var clone = CloneTree(template, null, engine, map, components);
+            var copier = new FieldCopier(map, engine);
+            foreach (var (_, copy) in components) copier.CopyFields(copy);
+            foreach (var (original, copy) in components) copy.OnCloned(original);
+            return clone;
+        }
+        finally
+        {
+            map.Clear();
+            components.Clear();
+            spareMap = map;
+            spareComponents = components;
+        }
     }
 
-    private static GameObject CloneTree(GameObject source, GameObject? parent, Engine engine, Dictionary<object, object> map)
+    private static GameObject CloneTree(GameObject source, GameObject? parent, Engine engine, Dictionary<object, object> map,
+        List<(Component Original, Component Copy)> components)
     {
         bool rect = source.Transform is RectTransform;
         var copy = GameObject.CreateBare(engine, source.Name, rect, template: parent?.IsTemplate ?? false);
@@ -37,14 +51,15 @@ internal static class ObjectCloner
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed) continue;
-            var c = (Component)MemberwiseCloneMethod.Invoke(component, null)!;
+            var c = (Component)FieldCopier.ShallowCopy(component);
             c.Registered = c.Awoken = c.Started = c.EnabledCalled = false;
             c.IsDestroyed = false;
             map[component] = c;
+            components.Add((component, c));
             copy.AttachClonedComponent(c);
         }
         foreach (var child in source.Transform.Children)
-            CloneTree(child.GameObject, copy, engine, map);
+            CloneTree(child.GameObject, copy, engine, map, components);
         return copy;
     }
 

@@ -14,18 +14,15 @@ namespace Mrv.Platform.Templates;
 internal static class TemplateBindings
 {
     private static readonly HashSet<string> Keys = ["target", "component", "operation", "argument"];
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Operations = new();
+    // Per component type and operation name: the parameter type of each public overload taking at most one
+    // argument (null for none), in declaration order.
+    private static readonly ConcurrentDictionary<(Type, string), Type?[]> Operations = new();
 
-    public static object Event(object wireEvent, Type? carried, JsonElement value, TemplateValues values, string path, string label)
+    public static object Event(IBindableEvent wireEvent, Type? carried, JsonElement value, TemplateValues values, string path, string label)
     {
         if (value.ValueKind != JsonValueKind.Array) throw values.Expected(path, label, "an array of bindings {\"target\", \"component\", \"operation\", \"argument\"}");
         int k = 0;
-        foreach (var item in value.EnumerateArray())
-        {
-            var binding = Binding(item, carried, values, path, $"{label}[{k++}]");
-            if (wireEvent is WireEvent plain) plain.AddBinding(binding);
-            else wireEvent.GetType().GetMethod(nameof(WireEvent.AddBinding))!.Invoke(wireEvent, [binding]);
-        }
+        foreach (var item in value.EnumerateArray()) wireEvent.AddBinding(Binding(item, carried, values, path, $"{label}[{k++}]"));
         return wireEvent;
     }
 
@@ -50,21 +47,24 @@ internal static class TemplateBindings
         }
 
         bool hasArgument = node.TryGetProperty("argument", out var argumentNode);
-        var methods = Operations.GetOrAdd((targetType, operation), key => key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .Where(m => m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1).ToArray());
-        if (methods.Length == 0) throw values.Fault(path, $"{label}.operation", $"{componentName} has no public operation '{operation}' taking at most one argument");
-        var method = methods.FirstOrDefault(m => m.GetParameters().Length == (hasArgument ? 1 : 0));
+        var overloads = Operations.GetOrAdd((targetType, operation), key => key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1)
+            .Select(m => m.GetParameters() is [var p] ? p.ParameterType : null).ToArray());
+        if (overloads.Length == 0) throw values.Fault(path, $"{label}.operation", $"{componentName} has no public operation '{operation}' taking at most one argument");
+        int match = -1;
+        for (int i = 0; i < overloads.Length && match < 0; i++)
+            if ((overloads[i] != null) == hasArgument) match = i;
         var argument = BindingArgument.None;
-        if (method != null && hasArgument)
-            argument = Constant(values.Convert(argumentNode, method.GetParameters()[0].ParameterType, path, $"{label}.argument"));
-        else if (method == null && !hasArgument)
+        if (match >= 0 && hasArgument)
+            argument = Constant(values.Convert(argumentNode, overloads[match]!, path, $"{label}.argument"));
+        else if (match < 0 && !hasArgument)
         {
-            var parameter = methods[0].GetParameters()[0].ParameterType;
+            var parameter = overloads[0]!;
             if (carried == null || !parameter.IsAssignableFrom(carried))
                 throw values.Fault(path, $"{label}.argument", $"{componentName}.{operation} needs an argument of type {parameter.Name}");
             argument = new BindingArgument(BindingArgumentKind.Dynamic, null);
         }
-        else if (method == null)
+        else if (match < 0)
             throw values.Fault(path, $"{label}.argument", $"{componentName}.{operation} takes no argument");
         return new PersistentBinding(target, componentName, operation, argument);
     }

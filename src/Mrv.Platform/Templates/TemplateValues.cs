@@ -78,7 +78,7 @@ internal sealed class TemplateValues
             return ComponentOn(Object(value, path, label), type, value.GetString()!, path, label);
         if (type == typeof(WireEvent)) return TemplateBindings.Event(new WireEvent(), null, value, this, path, label);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WireEvent<>))
-            return TemplateBindings.Event(Activator.CreateInstance(type)!, type.GetGenericArguments()[0], value, this, path, label);
+            return TemplateBindings.Event((IBindableEvent)Activator.CreateInstance(type)!, type.GetGenericArguments()[0], value, this, path, label);
         if (type.IsArray) return Array(value, type.GetElementType()!, path, label);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return List(value, type, path, label);
         if (IsPlainRecord(type)) return Record(value, type, path, label);

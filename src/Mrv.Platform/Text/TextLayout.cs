@@ -6,7 +6,9 @@ namespace Mrv.Platform.UI;
 /// Breaks a (rich) text into lines and runs inside a rectangle: explicit line breaks, word wrapping at spaces
 /// (a word longer than the line is broken between characters), horizontal and vertical alignment, and vertical
 /// truncation (lines that do not fit whole are dropped). Results are reused between layouts.
+/// A clone of a template's text does not copy its layout: the clone makes its own (see Text.OnCloned).
 /// </summary>
+[ClonedByReference]
 public sealed class TextLayout
 {
     private readonly List<RichText.Span> spans = [];
