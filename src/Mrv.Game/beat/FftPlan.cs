@@ -241,7 +241,7 @@ internal sealed class FftPlan : IDisposable
         }
     }
 
-    internal static uint ReverseBits(uint v)
+    private static uint ReverseBits(uint v)
     {
         v = (v >> 1) & 0x55555555u | (v & 0x55555555u) << 1;
         v = (v >> 2) & 0x33333333u | (v & 0x33333333u) << 2;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Mrv.Platform;
 using Mrv.Platform.Jobs;
 
 namespace Mrv.Game.Beat;
@@ -86,12 +87,18 @@ public partial struct SpectralFluxJob
     /// <summary>
     /// Radix-2 transform of a power-of-two length: a bit-reversed copy, then butterflies for block lengths
     /// 2, 4, ..., N with the twiddle advanced by a running product (made once per call in an <see cref="FftPlan"/>,
-    /// which the flux frames share). A length of 1 is copied; 0 does nothing.
+    /// which the flux frames share). A length of 1 is copied; 0 does nothing. Any other length that is not a power
+    /// of two, or an output shorter than the input, is logged and leaves the output as it was.
     /// </summary>
     public static void FFT(ReadOnlySpan<Complex> input, Span<Complex> output)
     {
         int n = input.Length;
         if (n <= 0) return;
+        if ((n & (n - 1)) != 0 || output.Length < n)
+        {
+            Log.Error($"[BeatDetector] FFT of {n} values into {output.Length}: the length must be a power of two and the output at least as long.");
+            return;
+        }
         if (n == 1)
         {
             output[0] = input[0];

@@ -15,18 +15,28 @@ internal static unsafe partial class NativePages
 
     private const int ProtRead = 1, ProtWrite = 2, MapPrivate = 2, MapAnonymous = 0x20, AdviseHugePage = 14;
 
+    /// <summary>Set once the system's C library cannot be bound here; the heap serves every block from then on.</summary>
+    private static volatile bool unmappable;
+
     /// <summary>A zero-filled block of <paramref name="bytes"/> (at least one); <paramref name="mapped"/> tells how to release it.</summary>
     public static void* AllocZeroed(nuint bytes, out bool mapped)
     {
         mapped = false;
-        if (OperatingSystem.IsLinux() && bytes >= LargeBytes)
+        if (OperatingSystem.IsLinux() && bytes >= LargeBytes && !unmappable)
         {
-            void* block = mmap(null, bytes, ProtRead | ProtWrite, MapPrivate | MapAnonymous, -1, 0);
-            if (block != (void*)-1)
+            try
             {
-                madvise(block, bytes, AdviseHugePage); // only advice: without huge pages the block still works
-                mapped = true;
-                return block;
+                void* block = mmap(null, bytes, ProtRead | ProtWrite, MapPrivate | MapAnonymous, -1, 0);
+                if (block != (void*)-1)
+                {
+                    madvise(block, bytes, AdviseHugePage); // only advice: without huge pages the block still works
+                    mapped = true;
+                    return block;
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                unmappable = true;
             }
         }
         return NativeMemory.AllocZeroed(Math.Max(bytes, 1));

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Mrv.Game.Beat;
+using Mrv.Platform;
 using Mrv.Platform.Jobs;
+using Mrv.Testing;
 
 namespace Mrv.Game.Tests.Beat;
 
@@ -26,6 +28,18 @@ public class BeatSameFloatsTests
             SpectralFluxJob.FFT(input, output);
             Assert.Equal(Bits(PlainFft(input)), Bits(output));
         }
+    }
+
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(8, 4)]
+    public void FftOfAnUnusableLengthIsLoggedAndLeavesTheOutput(int length, int outputLength)
+    {
+        using var log = new LogCapture();
+        var output = Enumerable.Repeat(new SpectralFluxJob.Complex(7, 7), outputLength).ToArray();
+        SpectralFluxJob.FFT(new SpectralFluxJob.Complex[length], output);
+        Assert.All(output, v => Assert.Equal(new SpectralFluxJob.Complex(7, 7), v));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[BeatDetector] FFT of"));
     }
 
     public static TheoryData<string, int> FilterSegmentings => new()
