@@ -87,8 +87,14 @@ public sealed partial class Engine
     /// <summary>Wakes the components of a freshly cloned tree now, so the caller can use them at once.</summary>
     internal void FlushSubtree(GameObject root)
     {
-        var inTree = pendingWake.Where(c => c.GameObject.Transform.IsChildOf(root.Transform)).ToList();
-        foreach (var c in inTree) pendingWake.Remove(c);
+        // One pass takes the tree's components out in order (removing them one by one was quadratic in a large tree).
+        var inTree = new List<Component>();
+        pendingWake.RemoveAll(c =>
+        {
+            if (!c.GameObject.Transform.IsChildOf(root.Transform)) return false;
+            inTree.Add(c);
+            return true;
+        });
         foreach (var c in inTree) Wake(c);
     }
 
