@@ -37,11 +37,12 @@ internal sealed class TemplateValues
             var type = component.GetType();
             foreach (var member in node.EnumerateObject())
             {
-                if (member.Name == "type") continue;
-                var label = $"{type.Name}.{member.Name}";
-                var target = TemplateMember.Find(type, member.Name)
-                    ?? throw Fault(path, label, $"{type.Name} has no public settable field or property '{member.Name}'");
-                target.Set(component, Convert(member.Value, target.Type, path, label));
+                // A property's name is a new string at every read of JsonProperty.Name: it is read once.
+                if (member.NameEquals("type")) continue;
+                var name = member.Name;
+                var target = TemplateMember.Find(type, name)
+                    ?? throw Fault(path, $"{type.Name}.{name}", $"{type.Name} has no public settable field or property '{name}'");
+                target.Set(component, Convert(member.Value, target.Type, path, target.Label));
             }
         }
     }
@@ -92,14 +93,17 @@ internal sealed class TemplateValues
         var relative = value.GetString()!;
         var current = Root;
         if (relative is "." or "") return current;
-        foreach (var part in relative.Split('/'))
+        // The path is walked part by part in place, without splitting it into new strings.
+        foreach (var range in relative.AsSpan().Split('/'))
         {
+            var part = relative.AsSpan(range);
             GameObject? found = null;
-            foreach (var child in current.Transform.Children)
+            var children = current.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.GameObject.Name != part) continue;
+                if (!part.SequenceEqual(children[i].GameObject.Name)) continue;
                 if (found != null) throw Fault(path, label, $"the path '{relative}' is ambiguous: '{current.Name}' has two children named '{part}'");
-                found = child.GameObject;
+                found = children[i].GameObject;
             }
             current = found ?? throw Fault(path, label, $"the template has no object at '{relative}' (no '{part}' under '{current.Transform.Path}')");
         }
@@ -181,9 +185,10 @@ internal sealed class TemplateValues
         var record = Activator.CreateInstance(type)!;
         foreach (var member in value.EnumerateObject())
         {
-            var inner = $"{label}.{member.Name}";
-            var target = TemplateMember.Find(type, member.Name)
-                ?? throw Fault(path, inner, $"{type.Name} has no public settable field or property '{member.Name}'");
+            var name = member.Name;
+            var inner = $"{label}.{name}";
+            var target = TemplateMember.Find(type, name)
+                ?? throw Fault(path, inner, $"{type.Name} has no public settable field or property '{name}'");
             target.Set(record, Convert(member.Value, target.Type, path, inner));
         }
         return record;
