@@ -29,7 +29,6 @@ public static class ClassicQuizBench
         try
         {
             Log.AddSink(e => { if (e.Level >= LogLevel.Warning) Console.WriteLine(e.Message); });
-            GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
             Report("next question ready, uncached (songs made on demand)", Session(folder));
             Report("next question ready, cached (read from the content cache)", Session(folder));
             var alone = Path.Combine(folder, "alone");
@@ -53,6 +52,8 @@ public static class ClassicQuizBench
     {
         var engine = new Engine(new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)), new SeededRandom(Seed));
         engine.MakeCurrent();
+        // The catalog's tables belong to the engine's session, so each session's engine gets them.
+        GameContents.InstallCatalog(ContentCatalog.MemberNames, ContentCatalog.SongTitles);
         GameObject? catalog = null;
         try
         {

@@ -24,7 +24,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     public const float FixedStepSeconds = 1f / 60f;
 
     /// <summary>How long a frame under --fixed-step waits for work on worker threads before it steps on.</summary>
-    private static readonly TimeSpan FixedStepWorkLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan FixedStepWorkLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>The smallest window the text stays readable in (two thirds of the first size).</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
@@ -46,7 +46,7 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
     private int framesDrawn;
     private bool updated;
     private bool resizing;
-    private bool warnedSlowWork;
+    private bool stoppedWaitingForWork;
 
     public MrvGame(Engine engine, DesktopOptions options)
     {
@@ -109,10 +109,12 @@ public sealed class MrvGame : Microsoft.Xna.Framework.Game
         // taken on the same frame however busy the machine is.
         if (options.FixedStep && clock.IsRunning && clock.Elapsed.TotalSeconds < FixedStepSeconds)
             Thread.Sleep(TimeSpan.FromSeconds(FixedStepSeconds) - clock.Elapsed);
-        if (options.FixedStep && !BackgroundWork.WaitIdle(FixedStepWorkLimit) && !warnedSlowWork)
+        // Work that outlasts the limit once (a stalled download) ends the waiting for the rest of the run, so that
+        // it costs the limit once rather than on every frame.
+        if (options.FixedStep && !stoppedWaitingForWork && !BackgroundWork.WaitIdle(FixedStepWorkLimit))
         {
-            warnedSlowWork = true;
-            Log.Warning($"[MrvGame] Work on worker threads still runs after {FixedStepWorkLimit.TotalSeconds:0} s; the fixed steps go on without it.");
+            stoppedWaitingForWork = true;
+            Log.Warning($"[MrvGame] Work on worker threads still runs after {FixedStepWorkLimit.TotalSeconds:0} s; the fixed steps no longer wait for it.");
         }
         float real = options.FixedStep ? FixedStepSeconds : clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : 0f;
         clock.Restart();

@@ -2,12 +2,15 @@ using System.Diagnostics;
 
 namespace Mrv.Desktop.Tests;
 
-/// <summary>Runs the built desktop app (Mrv.Desktop.dll beside the test assembly) as a child process.</summary>
+/// <summary>
+/// Runs the built desktop app (Mrv.Desktop.dll beside the test assembly) as a child process. The timeout only
+/// bounds a hang: a start-up that takes seconds alone takes far longer beside other test assemblies and builds.
+/// </summary>
 internal static class AppProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 120)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Mrv.Desktop.dll");
         Assert.True(File.Exists(app), $"The desktop app is not built at '{app}'.");

@@ -43,7 +43,7 @@ public sealed class GoldenFrameTests : IDisposable
         string png = Path.Combine(temp.Path, name + ".png");
         var run = AppProcess.Run([
             "--scene", scene, "--screenshot", png, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", Path.Combine(temp.Path, "data"), "--seed", "7", "--fixed-step", .. extra], timeoutSeconds: 120);
+            "--data-dir", Path.Combine(temp.Path, "data"), "--seed", "7", "--fixed-step", .. extra]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
 
         string reference = Path.Combine(GoldenFolder(), name + ".png");

@@ -81,8 +81,8 @@ public sealed class Collection_Manager : EngineService<Collection_Manager>
     {
         var full = Assets.LoadText(FullLibraryKey);
         var thumbs = Assets.LoadText(ThumbLibraryKey);
-        yield return full;
-        yield return thumbs;
+        // One wait for both, and none when both are already there.
+        if (!full.IsDone || !thumbs.IsDone) yield return Wait.Until(() => full.IsDone && thumbs.IsDone);
         _STR_AllPhotos = LibraryLines(full);
         _STR_AllThumbs = LibraryLines(thumbs);
 

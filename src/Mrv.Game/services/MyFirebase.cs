@@ -90,7 +90,7 @@ public sealed class MyFirebase : EngineService<MyFirebase>
         else
         {
             var check = remote.CheckAndFixDependencies();
-            yield return check;
+            if (!check.IsDone) yield return check;
             if (!check.IsCompletedSuccessfully) Log.Error($"[MyFirebase] Could not resolve all remote dependencies: {check.Error}");
             else if (check.Result != DependencyStatus.Available) Log.Error($"[MyFirebase] Could not resolve all remote dependencies: {check.Result}");
             else Connect(remote);

@@ -87,8 +87,14 @@ public sealed partial class Engine
     /// <summary>Wakes the components of a freshly cloned tree now, so the caller can use them at once.</summary>
     internal void FlushSubtree(GameObject root)
     {
-        var inTree = pendingWake.Where(c => c.GameObject.Transform.IsChildOf(root.Transform)).ToList();
-        foreach (var c in inTree) pendingWake.Remove(c);
+        // One pass takes the tree's components out in order (removing them one by one was quadratic in a large tree).
+        var inTree = new List<Component>();
+        pendingWake.RemoveAll(c =>
+        {
+            if (!c.GameObject.Transform.IsChildOf(root.Transform)) return false;
+            inTree.Add(c);
+            return true;
+        });
         foreach (var c in inTree) Wake(c);
     }
 
@@ -108,7 +114,7 @@ public sealed partial class Engine
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, nameof(Component.Awake), c.Awake);
+            Guard(c, nameof(Component.Awake), c, static x => x.Awake());
         }
         if (c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallEnable(c);
     }
@@ -117,7 +123,7 @@ public sealed partial class Engine
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
-        Guard(c, nameof(Component.OnEnable), c.OnEnable);
+        Guard(c, nameof(Component.OnEnable), c, static x => x.OnEnable());
         if (!c.Started) pendingStart.Add(c);
     }
 
@@ -125,7 +131,7 @@ public sealed partial class Engine
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Guard(c, nameof(Component.OnDisable), c.OnDisable);
+        Guard(c, nameof(Component.OnDisable), c, static x => x.OnDisable());
     }
 
     internal void ActiveChanged(GameObject go, bool active)
@@ -193,7 +199,7 @@ public sealed partial class Engine
         c.IsDestroyed = true;
         CallDisable(c);
         Routines.StopAll(c);
-        if (c.Awoken) Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+        if (c.Awoken) Guard(c, nameof(Component.OnDestroy), c, static x => x.OnDestroy());
         pendingWake.Remove(c);
         pendingStart.Remove(c);
         updaters.Remove(c);
@@ -213,7 +219,7 @@ public sealed partial class Engine
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard(c, nameof(Component.Start), c.Start);
+            Guard(c, nameof(Component.Start), c, static x => x.Start());
         }
     }
 

@@ -143,9 +143,15 @@ public sealed partial class Engine
     }
 
     /// <summary>Runs an action for a component, logging (not throwing) what it throws.</summary>
-    internal void Guard(Component component, string step, Action action)
+    internal void Guard(Component component, string step, Action action) => Guard(component, step, action, static a => a());
+
+    /// <summary>
+    /// <see cref="Guard(Component, string, Action)"/> for a step given as a static lambda over its argument, so the
+    /// life-cycle calls of every component (Awake, OnEnable, Start...) make no delegate each.
+    /// </summary>
+    internal void Guard<T>(Component component, string step, T argument, Action<T> action)
     {
-        try { action(); }
+        try { action(argument); }
         catch (Exception e)
         {
             var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;

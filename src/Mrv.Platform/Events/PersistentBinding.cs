@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Mrv.Platform;
@@ -9,7 +10,11 @@ namespace Mrv.Platform;
 /// </summary>
 public sealed class PersistentBinding
 {
+    // The operation found for a target type, name and argument count, shared by every binding (and every clone's).
+    private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> Methods = new();
+
     private MethodInfo? method;
+    private int parameterCount;
     private object? resolvedTarget;
 
     public PersistentBinding(GameObject? target, string component, string operation, BindingArgument argument = default)
@@ -41,9 +46,9 @@ public sealed class PersistentBinding
     {
         if (!Resolve()) return;
         if (resolvedTarget is Component c && c.IsDestroyed) return;
-        object?[]? args = method!.GetParameters().Length == 0 ? null
+        object?[]? args = parameterCount == 0 ? null
             : [Argument.Kind == BindingArgumentKind.Dynamic ? eventValue : Argument.Value];
-        try { method.Invoke(resolvedTarget, args); }
+        try { method!.Invoke(resolvedTarget, args); }
         catch (Exception e)
         {
             var inner = (e as TargetInvocationException)?.InnerException ?? e;
@@ -68,8 +73,9 @@ public sealed class PersistentBinding
             return false;
         }
         int wanted = Argument.Kind == BindingArgumentKind.None ? 0 : 1;
-        method = resolvedTarget.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(m => m.Name == Operation && m.GetParameters().Length == wanted && !m.IsGenericMethodDefinition);
+        method = Methods.GetOrAdd((resolvedTarget.GetType(), Operation, wanted), static key => key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == key.Item3 && !m.IsGenericMethodDefinition));
+        parameterCount = wanted;
         if (method is null)
         {
             Log.Error($"[WireEvent] {Component} on '{Target.Name}' has no public operation {Operation} taking {wanted} argument(s).");

@@ -19,10 +19,14 @@ internal sealed class FieldCopier
     private readonly Engine engine;
     private HashSet<object>? services;
 
+    // Copy as a delegate for template fields, made once rather than at every field.
+    private readonly Func<object?, object?> copyDelegate;
+
     public FieldCopier(Dictionary<object, object> map, Engine engine)
     {
         this.map = map;
         this.engine = engine;
+        copyDelegate = Copy;
     }
 
     /// <summary>Replaces each field of <paramref name="target"/> (a fresh shallow copy) by its copy; true when any changed.</summary>
@@ -52,7 +56,7 @@ internal sealed class FieldCopier
             case CloneKind.Shared:
                 return value;
             case CloneKind.TemplateField:
-                return Remember(value, ((ITemplateField)value).CloneForTemplate(Copy));
+                return Remember(value, ((ITemplateField)value).CloneForTemplate(copyDelegate));
             case CloneKind.Array:
                 return CopyArray((Array)value);
             case CloneKind.Collection:

@@ -48,8 +48,10 @@ internal static class ObjectCloner
         CopyPlacement(source.Transform, copy.Transform);
         if (parent != null) copy.Transform.SetParent(parent.Transform, false);
         else copy.HierarchyChanged();
-        foreach (var component in source.Components)
+        var sourceComponents = source.Components;
+        for (int i = 0; i < sourceComponents.Count; i++)
         {
+            var component = sourceComponents[i];
             if (component.IsDestroyed) continue;
             var c = (Component)FieldCopier.ShallowCopy(component);
             c.Registered = c.Awoken = c.Started = c.EnabledCalled = false;

@@ -13,7 +13,7 @@ namespace Mrv.Platform.Templates;
 /// </summary>
 internal static class TemplateBindings
 {
-    private static readonly HashSet<string> Keys = ["target", "component", "operation", "argument"];
+    private static readonly string[] Keys = ["target", "component", "operation", "argument"];
     // Per component type and operation name: the parameter type of each public overload taking at most one
     // argument (null for none), in declaration order.
     private static readonly ConcurrentDictionary<(Type, string), Type?[]> Operations = new();
@@ -30,9 +30,9 @@ internal static class TemplateBindings
     {
         if (node.ValueKind != JsonValueKind.Object) throw values.Expected(path, label, "a binding object");
         foreach (var member in node.EnumerateObject())
-            if (!Keys.Contains(member.Name)) throw values.Fault(path, $"{label}.{member.Name}", "unknown member of a binding (known: target, component, operation, argument)");
-        string Text(string key) => node.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0
-            ? v.GetString()! : throw values.Expected(path, $"{label}.{key}", "a non-empty string");
+            if (TemplateReader.IndexOf(member, Keys) < 0) throw values.Fault(path, $"{label}.{member.Name}", "unknown member of a binding (known: target, component, operation, argument)");
+        string Text(string key) => node.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } text
+            ? text : throw values.Expected(path, $"{label}.{key}", "a non-empty string");
 
         var target = values.Object(node.TryGetProperty("target", out var t) ? t : default, path, $"{label}.target");
         var componentName = Text("component");
@@ -41,9 +41,12 @@ internal static class TemplateBindings
         if (componentName == nameof(GameObject)) targetType = typeof(GameObject);
         else
         {
-            var component = target.Components.FirstOrDefault(c => c.GetType().Name == componentName)
+            Component? component = null;
+            var components = target.Components;
+            for (int i = 0; i < components.Count && component == null; i++)
+                if (components[i].GetType().Name == componentName) component = components[i];
+            targetType = component?.GetType()
                 ?? throw values.Fault(path, $"{label}.component", $"the object '{target.Transform.Path}' has no component {componentName}");
-            targetType = component.GetType();
         }
 
         bool hasArgument = node.TryGetProperty("argument", out var argumentNode);

@@ -10,23 +10,27 @@ internal sealed class TemplateMember
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
 
-    private TemplateMember(FieldInfo? field, PropertyInfo? property, Type type)
+    private TemplateMember(FieldInfo? field, PropertyInfo? property, Type type, string label)
     {
         this.field = field;
         this.property = property;
         Type = type;
+        Label = label;
     }
 
     public Type Type { get; }
+
+    /// <summary>"Component.member", as errors name the member of a component (made once, not per template read).</summary>
+    public string Label { get; }
 
     public static TemplateMember? Find(Type type, string name) => Cache.GetOrAdd((type, name), key => Lookup(key.Item1, key.Item2));
 
     private static TemplateMember? Lookup(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        if (type.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } f) return new TemplateMember(f, null, f.FieldType);
+        if (type.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } f) return new TemplateMember(f, null, f.FieldType, $"{type.Name}.{name}");
         if (type.GetProperty(name, flags) is { CanWrite: true } p && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-            return new TemplateMember(null, p, p.PropertyType);
+            return new TemplateMember(null, p, p.PropertyType, $"{type.Name}.{name}");
         return null;
     }
 

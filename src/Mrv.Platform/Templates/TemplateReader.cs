@@ -12,8 +12,10 @@ namespace Mrv.Platform.Templates;
 /// </summary>
 public sealed class TemplateReader
 {
-    private static readonly HashSet<string> ObjectKeys = ["name", "tag", "active", "rect", "position", "rotation", "scale", "components", "children"];
-    private static readonly HashSet<string> RectKeys = ["anchorMin", "anchorMax", "pivot", "position", "size"];
+    // Members are matched with JsonProperty.NameEquals: reading a member's name makes a new string every time.
+    private static readonly string[] ObjectKeys = ["name", "tag", "active", "rect", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] RectKeys = ["anchorMin", "anchorMax", "pivot", "position", "size"];
+    private static readonly string[] RectLabels = [.. RectKeys.Select(k => "rect." + k)];
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -36,7 +38,7 @@ public sealed class TemplateReader
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new TemplateException(new(file, "", "", "the template must be one JSON object"));
             var filler = new TemplateValues(file, assets);
-            var rootObject = Build(root, null, filler);
+            var rootObject = Build(root, null, null, filler);
             filler.Root = rootObject;
             filler.FillAll();
             return new TemplateReadResult(rootObject, null);
@@ -60,14 +62,14 @@ public sealed class TemplateReader
     }
 
     /// <summary>Makes the object, its components and its children; fields are queued on the filler.</summary>
-    private GameObject Build(JsonElement node, GameObject? parent, TemplateValues filler)
+    private GameObject Build(JsonElement node, GameObject? parent, string? parentPath, TemplateValues filler)
     {
         string name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
-        string path = parent == null ? name : $"{parent.Transform.Path}/{name}";
+        string path = parentPath == null ? name : $"{parentPath}/{name}";
         TemplateError Fault(string field, string message) => new(filler.File, path, field, message);
         if (name.Length == 0 || name.Contains('/')) throw new TemplateException(Fault("name", "every object needs a name without '/'"));
         foreach (var member in node.EnumerateObject())
-            if (!ObjectKeys.Contains(member.Name)) throw new TemplateException(Fault(member.Name, $"unknown member of an object (known: {string.Join(", ", ObjectKeys)})"));
+            if (IndexOf(member, ObjectKeys) < 0) throw new TemplateException(Fault(member.Name, $"unknown member of an object (known: {string.Join(", ", ObjectKeys)})"));
 
         bool rect = node.TryGetProperty("rect", out var rectNode) || parent?.Transform is RectTransform;
         var go = GameObject.CreateBare(Engine.Current, name, rect, template: true);
@@ -95,7 +97,7 @@ public sealed class TemplateReader
             foreach (var child in children.EnumerateArray())
             {
                 if (child.ValueKind != JsonValueKind.Object) throw new TemplateException(Fault("children", "every child must be a JSON object"));
-                Build(child, go, filler);
+                Build(child, go, path, filler);
             }
         }
         return go;
@@ -106,17 +108,27 @@ public sealed class TemplateReader
         if (node.ValueKind != JsonValueKind.Object) throw new TemplateException(new(filler.File, path, "rect", "expected an object with anchorMin, anchorMax, pivot, position, size"));
         foreach (var member in node.EnumerateObject())
         {
-            var value = filler.Convert<Vector2>(member.Value, path, "rect." + member.Name);
-            switch (member.Name)
+            int key = IndexOf(member, RectKeys);
+            var label = key >= 0 ? RectLabels[key] : "rect." + member.Name;
+            var value = filler.Convert<Vector2>(member.Value, path, label);
+            switch (key)
             {
-                case "anchorMin": rect.AnchorMin = value; break;
-                case "anchorMax": rect.AnchorMax = value; break;
-                case "pivot": rect.Pivot = value; break;
-                case "position": rect.AnchoredPosition = value; break;
-                case "size": rect.SizeDelta = value; break;
-                default: throw new TemplateException(new(filler.File, path, "rect." + member.Name, $"unknown member of a rect (known: {string.Join(", ", RectKeys)})"));
+                case 0: rect.AnchorMin = value; break;
+                case 1: rect.AnchorMax = value; break;
+                case 2: rect.Pivot = value; break;
+                case 3: rect.AnchoredPosition = value; break;
+                case 4: rect.SizeDelta = value; break;
+                default: throw new TemplateException(new(filler.File, path, label, $"unknown member of a rect (known: {string.Join(", ", RectKeys)})"));
             }
         }
+    }
+
+    /// <summary>The index of the member's name in <paramref name="names"/> (-1 for none), without making a string of it.</summary>
+    internal static int IndexOf(JsonProperty member, string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (member.NameEquals(names[i])) return i;
+        return -1;
     }
 
     private void AddComponent(GameObject go, JsonElement node, string path, TemplateValues filler)

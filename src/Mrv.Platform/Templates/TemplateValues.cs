@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using Mrv.Platform.Assets;
@@ -37,11 +38,12 @@ internal sealed class TemplateValues
             var type = component.GetType();
             foreach (var member in node.EnumerateObject())
             {
-                if (member.Name == "type") continue;
-                var label = $"{type.Name}.{member.Name}";
-                var target = TemplateMember.Find(type, member.Name)
-                    ?? throw Fault(path, label, $"{type.Name} has no public settable field or property '{member.Name}'");
-                target.Set(component, Convert(member.Value, target.Type, path, label));
+                // A property's name is a new string at every read of JsonProperty.Name: it is read once.
+                if (member.NameEquals("type")) continue;
+                var name = member.Name;
+                var target = TemplateMember.Find(type, name)
+                    ?? throw Fault(path, $"{type.Name}.{name}", $"{type.Name} has no public settable field or property '{name}'");
+                target.Set(component, Convert(member.Value, target.Type, path, target.Label));
             }
         }
     }
@@ -50,39 +52,78 @@ internal sealed class TemplateValues
 
     public object? Convert(JsonElement value, Type type, string path, string label)
     {
-        if (Nullable.GetUnderlyingType(type) is { } inner)
-            return value.ValueKind == JsonValueKind.Null ? null : Convert(value, inner, path, label);
+        var (shape, inner) = Shapes.GetOrAdd(type, ShapeOf);
+        if (shape == Shape.Nullable)
+            return value.ValueKind == JsonValueKind.Null ? null : Convert(value, inner!, path, label);
         if (value.ValueKind == JsonValueKind.Null)
         {
             if (type.IsValueType) throw Fault(path, label, $"null is not a {type.Name}");
             return null;
         }
-        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(path, label, "a string");
-        if (type == typeof(bool))
-            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Expected(path, label, "true or false");
-        if (type == typeof(int)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected(path, label, "a whole number");
-        if (type == typeof(long)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw Expected(path, label, "a whole number");
-        if (type == typeof(float)) return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw Expected(path, label, "a number");
-        if (type == typeof(double)) return value.ValueKind == JsonValueKind.Number ? value.GetDouble() : throw Expected(path, label, "a number");
-        if (type.IsEnum) return Enum(value, type, path, label);
-        if (type == typeof(Color)) return Colour(value, path, label);
-        if (type == typeof(Vector2)) { var v = Numbers(value, 2, path, label); return new Vector2(v[0], v[1]); }
-        if (type == typeof(Vector3)) { var v = Numbers(value, 3, path, label); return new Vector3(v[0], v[1], v[2]); }
-        if (type == typeof(Sprite)) return Asset(value, AssetKind.Picture, path, label);
-        if (type == typeof(AudioClip)) return Asset(value, AssetKind.Audio, path, label);
-        if (type == typeof(GameObject)) return Object(value, path, label);
-        if (type == typeof(Transform)) return Object(value, path, label).Transform;
-        if (type == typeof(RectTransform))
-            return Object(value, path, label).Transform as RectTransform ?? throw Fault(path, label, $"'{value.GetString()}' is not a UI rectangle");
-        if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
-            return ComponentOn(Object(value, path, label), type, value.GetString()!, path, label);
-        if (type == typeof(WireEvent)) return TemplateBindings.Event(new WireEvent(), null, value, this, path, label);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WireEvent<>))
-            return TemplateBindings.Event((IBindableEvent)Activator.CreateInstance(type)!, type.GetGenericArguments()[0], value, this, path, label);
-        if (type.IsArray) return Array(value, type.GetElementType()!, path, label);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return List(value, type, path, label);
-        if (IsPlainRecord(type)) return Record(value, type, path, label);
-        throw Fault(path, label, $"a field of type {type.Name} cannot be set from a template");
+        switch (shape)
+        {
+            case Shape.String: return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(path, label, "a string");
+            case Shape.Bool:
+                return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw Expected(path, label, "true or false");
+            case Shape.Int: return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected(path, label, "a whole number");
+            case Shape.Long: return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l) ? l : throw Expected(path, label, "a whole number");
+            case Shape.Float: return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw Expected(path, label, "a number");
+            case Shape.Double: return value.ValueKind == JsonValueKind.Number ? value.GetDouble() : throw Expected(path, label, "a number");
+            case Shape.Enum: return Enum(value, type, path, label);
+            case Shape.Colour: return Colour(value, path, label);
+            case Shape.Vector2: { var v = Numbers(value, 2, path, label); return new Vector2(v[0], v[1]); }
+            case Shape.Vector3: { var v = Numbers(value, 3, path, label); return new Vector3(v[0], v[1], v[2]); }
+            case Shape.Sprite: return Asset(value, AssetKind.Picture, path, label);
+            case Shape.Audio: return Asset(value, AssetKind.Audio, path, label);
+            case Shape.GameObject: return Object(value, path, label);
+            case Shape.Transform: return Object(value, path, label).Transform;
+            case Shape.RectTransform:
+                return Object(value, path, label).Transform as RectTransform ?? throw Fault(path, label, $"'{value.GetString()}' is not a UI rectangle");
+            case Shape.Component: return ComponentOn(Object(value, path, label), type, value.GetString()!, path, label);
+            case Shape.WireEvent: return TemplateBindings.Event(new WireEvent(), null, value, this, path, label);
+            case Shape.WireEventOf: return TemplateBindings.Event((IBindableEvent)Activator.CreateInstance(type)!, inner, value, this, path, label);
+            case Shape.Array: return Array(value, inner!, path, label);
+            case Shape.List: return List(value, type, inner!, path, label);
+            case Shape.Record: return Record(value, type, path, label);
+            default: throw Fault(path, label, $"a field of type {type.Name} cannot be set from a template");
+        }
+    }
+
+    // What a field type is read as, with the type inside it (of a nullable, an array, a list, a carried-value event).
+    // Learned once per type: asking a type what it is costs far more than a look-up in code not yet optimised.
+    private static readonly ConcurrentDictionary<Type, (Shape, Type?)> Shapes = new();
+
+    private static (Shape, Type?) ShapeOf(Type type)
+    {
+        if (Nullable.GetUnderlyingType(type) is { } inner) return (Shape.Nullable, inner);
+        if (type == typeof(string)) return (Shape.String, null);
+        if (type == typeof(bool)) return (Shape.Bool, null);
+        if (type == typeof(int)) return (Shape.Int, null);
+        if (type == typeof(long)) return (Shape.Long, null);
+        if (type == typeof(float)) return (Shape.Float, null);
+        if (type == typeof(double)) return (Shape.Double, null);
+        if (type.IsEnum) return (Shape.Enum, null);
+        if (type == typeof(Color)) return (Shape.Colour, null);
+        if (type == typeof(Vector2)) return (Shape.Vector2, null);
+        if (type == typeof(Vector3)) return (Shape.Vector3, null);
+        if (type == typeof(Sprite)) return (Shape.Sprite, null);
+        if (type == typeof(AudioClip)) return (Shape.Audio, null);
+        if (type == typeof(GameObject)) return (Shape.GameObject, null);
+        if (type == typeof(Transform)) return (Shape.Transform, null);
+        if (type == typeof(RectTransform)) return (Shape.RectTransform, null);
+        if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type))) return (Shape.Component, null);
+        if (type == typeof(WireEvent)) return (Shape.WireEvent, null);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(WireEvent<>)) return (Shape.WireEventOf, type.GetGenericArguments()[0]);
+        if (type.IsArray) return (Shape.Array, type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return (Shape.List, type.GetGenericArguments()[0]);
+        if (IsPlainRecord(type)) return (Shape.Record, null);
+        return (Shape.Unsupported, null);
+    }
+
+    private enum Shape
+    {
+        Nullable, String, Bool, Int, Long, Float, Double, Enum, Colour, Vector2, Vector3, Sprite, Audio,
+        GameObject, Transform, RectTransform, Component, WireEvent, WireEventOf, Array, List, Record, Unsupported,
     }
 
     /// <summary>The object at a path relative to the template root: "." (or "") is the root, "Panel/Button" a descendant.</summary>
@@ -92,14 +133,17 @@ internal sealed class TemplateValues
         var relative = value.GetString()!;
         var current = Root;
         if (relative is "." or "") return current;
-        foreach (var part in relative.Split('/'))
+        // The path is walked part by part in place, without splitting it into new strings.
+        foreach (var range in relative.AsSpan().Split('/'))
         {
+            var part = relative.AsSpan(range);
             GameObject? found = null;
-            foreach (var child in current.Transform.Children)
+            var children = current.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.GameObject.Name != part) continue;
+                if (!part.SequenceEqual(children[i].GameObject.Name)) continue;
                 if (found != null) throw Fault(path, label, $"the path '{relative}' is ambiguous: '{current.Name}' has two children named '{part}'");
-                found = child.GameObject;
+                found = children[i].GameObject;
             }
             current = found ?? throw Fault(path, label, $"the template has no object at '{relative}' (no '{part}' under '{current.Transform.Path}')");
         }
@@ -163,9 +207,8 @@ internal sealed class TemplateValues
         return result;
     }
 
-    private IList List(JsonElement value, Type type, string path, string label)
+    private IList List(JsonElement value, Type type, Type element, string path, string label)
     {
-        var element = type.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(type)!;
         foreach (var item in Array(value, element, path, label)) list.Add(item);
         return list;
@@ -181,9 +224,10 @@ internal sealed class TemplateValues
         var record = Activator.CreateInstance(type)!;
         foreach (var member in value.EnumerateObject())
         {
-            var inner = $"{label}.{member.Name}";
-            var target = TemplateMember.Find(type, member.Name)
-                ?? throw Fault(path, inner, $"{type.Name} has no public settable field or property '{member.Name}'");
+            var name = member.Name;
+            var inner = $"{label}.{name}";
+            var target = TemplateMember.Find(type, name)
+                ?? throw Fault(path, inner, $"{type.Name} has no public settable field or property '{name}'");
             target.Set(record, Convert(member.Value, target.Type, path, inner));
         }
         return record;

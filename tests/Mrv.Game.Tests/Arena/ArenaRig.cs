@@ -68,7 +68,11 @@ internal sealed class ArenaRig : IDisposable
         // wall time: a question's load timeout in game seconds would fire on a busy machine before a load that is
         // merely slow. Tests that want photos to fail make them fail (PhotosFail): the loader reports the missing
         // file, and the song questions the match turns to instead must not be timed out either.
-        if (Play._GAMES is { } games) games._T_LoadTimeout = 600f;
+        if (Play._GAMES is { } games)
+        {
+            games._T_LoadTimeout = 600f;
+            if (games._PhotoLoader != null) games._PhotoLoader._TimeoutSeconds = 600f;
+        }
         return this;
     }
 

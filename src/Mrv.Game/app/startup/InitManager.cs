@@ -75,7 +75,8 @@ public sealed class InitManager : Component
         var update = new ConsentOutcome();
         update.Run(done => consent.RequestConsentInfoUpdate(new ConsentRequest(TagForUnderAgeOfConsent: false), done));
         float giveUpAt = Time.UnscaledTime + _ConsentUpdateTimeout;
-        yield return Wait.Until(() => update.Done || Time.UnscaledTime >= giveUpAt);
+        // An answer that came at once (a returning player's stored choice) costs no frame; nor does a form not needed.
+        if (!update.Done) yield return Wait.Until(() => update.Done || Time.UnscaledTime >= giveUpAt);
 
         var updateError = update.Done ? update.Error : new ConsentError(-1, $"No answer within {_ConsentUpdateTimeout:0.#} s.");
         if (updateError != null)
@@ -87,7 +88,7 @@ public sealed class InitManager : Component
             // No time limit here: the player may be reading the form.
             var form = new ConsentOutcome();
             form.Run(consent.LoadAndShowConsentFormIfRequired);
-            yield return Wait.Until(() => form.Done);
+            if (!form.Done) yield return Wait.Until(() => form.Done);
             if (form.Error != null) Log.Error("[UMP] Form error: " + form.Error.Message);
         }
         CheckUnlockAndGo();
