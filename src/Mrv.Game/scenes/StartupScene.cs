@@ -61,16 +61,16 @@ public static class StartupScene
     private static RectTransform Dialog(RectTransform root, InitManager manager)
     {
         var dialog = UiKit.Panel(root, "GDPRDialog", Theme.Shade);
-        var card = UiKit.Image(dialog, "Card", Theme.Plum).Size(620, 660).Rounded(36);
-        UiKit.Label(card.RectTransform, "Title", DialogTitle, Theme.HeadingSize, Theme.Gold).At(0, 265).Size(560, 70).Bold = true;
+        var card = UiKit.Image(dialog, "Card", Theme.Plum).Size(620, 720).Rounded(36);
+        UiKit.Label(card.RectTransform, "Title", DialogTitle, Theme.HeadingSize, Theme.Gold).At(0, 300).Size(560, 70).Bold = true;
         var body = UiKit.Label(card.RectTransform, "Body", DialogBody, Theme.SmallSize + 2, Theme.Ink, TextAnchor.UpperLeft);
-        body.At(0, 65).Size(540, 280);
+        body.At(0, 85).Size(540, 300);
         body.LineSpacing = 1.15f;
 
         UiKit.Button(card.RectTransform, "Policy", "Privacy policy", Theme.Violet, manager.ClickViewPolicy, Theme.SmallSize)
-            .At(0, -130).Size(400, 80).GetComponent<Image>()!.Rounded(40);
+            .At(0, -125).Size(400, 80).GetComponent<Image>()!.Rounded(40);
         UiKit.Button(card.RectTransform, "Accept", "Accept and play", Theme.Pink, manager.ClickAcceptGDPR)
-            .At(0, -250).Size(480, 96).GetComponent<Image>()!.Rounded(48);
+            .At(0, -260).Size(480, 96).GetComponent<Image>()!.Rounded(48);
         return dialog;
     }
 
