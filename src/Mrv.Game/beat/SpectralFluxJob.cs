@@ -11,7 +11,7 @@ namespace Mrv.Game.Beat;
 /// in chunks on several workers; each chunk first takes the spectrum of the frame before its own, so every flux
 /// value is the one a single pass would give and the list is appended in frame order.
 /// </summary>
-public partial struct SpectralFluxJob
+public struct SpectralFluxJob
 {
     private const int FramesPerChunk = 256;
 
@@ -111,5 +111,41 @@ public partial struct SpectralFluxJob
         for (int i = 0; i < n; i++) (inRe[i], inIm[i]) = (input[i].Real, input[i].Imag);
         plan.Transform(inRe, inIm, re, im);
         for (int i = 0; i < n; i++) output[i] = new Complex(re[i], im[i]);
+    }
+
+    public readonly record struct Complex(float Real, float Imag)
+    {
+        public static Complex operator +(Complex a, Complex b) => new(a.Real + b.Real, a.Imag + b.Imag);
+
+        public static Complex operator -(Complex a, Complex b) => new(a.Real - b.Real, a.Imag - b.Imag);
+
+        public static Complex operator *(Complex a, Complex b) =>
+            new(a.Real * b.Real - a.Imag * b.Imag, a.Real * b.Imag + a.Imag * b.Real);
+
+        public float Magnitude => MathF.Sqrt(Real * Real + Imag * Imag);
+    }
+
+    /// <summary>
+    /// One worker's buffers for its frames: the windowed samples, a zero imaginary part, the spectrum, the
+    /// magnitudes of the frame before (all 0 at first) and the bins' rises. Zero-filled, released together.
+    /// </summary>
+    private sealed class FrameScratch(int fftSize) : IDisposable
+    {
+        public NativeBuffer<float> Windowed { get; } = new(fftSize);
+        public NativeBuffer<float> Zeros { get; } = new(fftSize);
+        public NativeBuffer<float> Re { get; } = new(fftSize);
+        public NativeBuffer<float> Im { get; } = new(fftSize);
+        public NativeBuffer<float> Previous { get; } = new(fftSize / 2 + 1);
+        public NativeBuffer<float> Rises { get; } = new(fftSize / 2 + 1);
+
+        public void Dispose()
+        {
+            Windowed.Dispose();
+            Zeros.Dispose();
+            Re.Dispose();
+            Im.Dispose();
+            Previous.Dispose();
+            Rises.Dispose();
+        }
     }
 }
