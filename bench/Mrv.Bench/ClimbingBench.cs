@@ -69,7 +69,11 @@ public static class ClimbingBench
         });
     }
 
-    private static void Bench<T>(string name, Action<SceneManager> register, string scene, Action<T> start, Func<T, bool> ended, Action<T> steer)
+    /// <summary>
+    /// One action game's play frame and draw list: <paramref name="steer"/> plays before each timed frame, and once
+    /// <paramref name="ended"/> holds the run plays out its game over and starts again (both untimed).
+    /// </summary>
+    internal static void Bench<T>(string name, Action<SceneManager> register, string scene, Action<T> start, Func<T, bool> ended, Action<T> steer)
         where T : Component
     {
         var engine = new Engine(new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc)), new SeededRandom(5));

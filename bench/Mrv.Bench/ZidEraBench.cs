@@ -1,10 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Mrv.Game.Games.ActionGames.ZidEra;
 using Mrv.Game.Scenes;
 using Mrv.Platform;
-using Mrv.Platform.Rendering;
-using Mrv.Platform.World;
 
 namespace Mrv.Bench;
 
@@ -16,60 +13,12 @@ namespace Mrv.Bench;
 /// </summary>
 public static class ZidEraBench
 {
-    private const int Samples = 6000;
-    private const double TargetMs = 1.0;
-    private const float Frame = 1f / 60f;
-
-    public static void Run()
-    {
-        var engine = new Engine(new ManualClock(new DateTime(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc)), new SeededRandom(5));
-        engine.MakeCurrent();
-        WorldDrawSource.Install(engine);
-        ZidEraScene.Register(engine.Scenes);
-        engine.Scenes.LoadNow(ZidEraScene.Name);
-        var control = engine.Find("GameControl")!.GetComponent<GameZicZag_Control>()!;
-        for (int i = 0; i < 10; i++) engine.Frame(Frame);
-        control.ClickStartGame();
-
-        var list = new DrawList();
-        int restarts = 0;
-        // Untimed before each frame: a finished run starts again, and the steering taps where the path turns.
-        void Prepare()
-        {
-            if (!control._ImPlaying || control._SCORE >= 400)
+    public static void Run() =>
+        ClimbingBench.Bench<GameZicZag_Control>("Zid Era", ZidEraScene.Register, ZidEraScene.Name, c => c.ClickStartGame(),
+            c => !c._ImPlaying || c._SCORE >= 400, c =>
             {
-                restarts++;
-                // A failed run plays out its game over first, as before the replay button shows.
-                for (int k = 0; k < 90 && !control._ImPlaying; k++) engine.Frame(Frame);
-                control.MakeANewGame();
-                for (int k = 0; k < 3; k++) engine.Frame(Frame);
-                control.ClickStartGame();
-            }
-            if (TurnDue(control)) control.TapChangeDirection();
-        }
-        Measure.WarmUp(() =>
-        {
-            Prepare();
-            engine.Frame(Frame);
-            DrawSources.Of(engine).BuildFrame(list);
-        });
-        restarts = 0;
-        var frames = new double[Samples];
-        var draws = new double[Samples];
-        for (int i = 0; i < Samples; i++)
-        {
-            Prepare();
-            long start = Stopwatch.GetTimestamp();
-            engine.Frame(Frame);
-            frames[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            start = Stopwatch.GetTimestamp();
-            DrawSources.Of(engine).BuildFrame(list);
-            draws[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Measure.Report($"Zid Era play frame (physics, triggers, 60 blocks, camera), {restarts} restart(s)", Measure.Median(frames), "ms", $"<= {TargetMs} ms");
-        Measure.Report("Zid Era world draw list of that frame", Measure.Median(draws), "ms", "reported");
-        engine.Release();
-    }
+                if (TurnDue(c)) c.TapChangeDirection();
+            });
 
     /// <summary>The path turns away from the ball's heading at the block at or just above it, and the ball reaches the next leg's centre line.</summary>
     private static bool TurnDue(GameZicZag_Control control)
